@@ -1,0 +1,1 @@
+namespace Voltpaw.Bench; static class Program { static void Main() { } }
