@@ -1,0 +1,295 @@
+namespace Voltpaw.Platform;
+
+/// <summary>
+/// Owns the scene graph and steps one frame in a fixed order:
+/// frame pumps (input already set by the host, service callbacks), pending starts, per-frame calls (parents before
+/// children, over a snapshot that structural changes during the walk do not touch), frame routines, tweens, physics
+/// contacts, late calls, end-of-frame destruction. The host then reads what to draw.
+/// </summary>
+public sealed class Engine
+{
+    static Engine? current;
+    readonly List<Component> updateOrder = new();
+    readonly List<Component> pendingStarts = new();
+    readonly List<Component> startsThisFrame = new();
+    readonly List<SceneObject> destroyQueue = new();
+    readonly List<Component> componentDestroyQueue = new();
+    readonly List<SceneObject> unborn = new();
+    readonly List<IFramePump> pumps = new();
+    bool structureDirty = true;
+    int constructionDepth;
+
+    public Engine()
+    {
+        current = this;
+        Scenes = new SceneManager(this);
+        Tweens = new TweenEngine();
+    }
+
+    /// <summary>The engine game code runs in; the most recently created one.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine has been created.");
+    public static bool HasCurrent => current != null;
+
+    public SceneManager Scenes { get; }
+    public TweenEngine Tweens { get; }
+    public InputState Input { get; } = new();
+    public FrameTime Time { get; } = new();
+    internal RoutineRunner Routines { get; } = new();
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Work that runs once a frame before the per-frame calls, such as delivering service callbacks.</summary>
+    public void AddPump(IFramePump pump) => pumps.Add(pump);
+    public void RemovePump(IFramePump pump) => pumps.Remove(pump);
+
+    /// <summary>Advances one frame by <paramref name="deltaSeconds"/>.</summary>
+    public void Step(float deltaSeconds)
+    {
+        current = this;
+        Time.Advance(deltaSeconds);
+        for (int i = 0; i < pumps.Count; i++) pumps[i].Pump();
+        Scenes.AdvanceLoading();
+        RunPendingStarts();
+        RebuildUpdateOrderIfNeeded();
+        for (int i = 0; i < updateOrder.Count; i++)
+        {
+            var c = updateOrder[i];
+            if (c.Started && c.IsActiveAndEnabled) c.Update();
+        }
+        Routines.Advance(Time.DeltaTime);
+        Tweens.Update(Time.DeltaTime);
+        PhysicsWorld.Step(this);
+        RebuildUpdateOrderIfNeeded();
+        for (int i = 0; i < updateOrder.Count; i++)
+        {
+            var c = updateOrder[i];
+            if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
+        }
+        FlushDestroyed();
+        Input.EndFrame();
+    }
+
+    /// <summary>Runs <paramref name="build"/> with creation deferred: objects made inside are wired first, woken after.</summary>
+    public T Construct<T>(Func<T> build)
+    {
+        constructionDepth++;
+        T result;
+        try { result = build(); }
+        finally { constructionDepth--; }
+        if (constructionDepth == 0) BirthAll();
+        return result;
+    }
+
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Broadcast(c => c.OnApplicationPause(paused));
+    }
+
+    public void Quit() => Broadcast(c => c.OnApplicationQuit());
+
+    void Broadcast(Action<Component> call)
+    {
+        RebuildUpdateOrderIfNeeded();
+        var snapshot = updateOrder.ToArray();
+        foreach (var c in snapshot)
+            if (!c.Destroyed && c.Awoken) call(c);
+    }
+
+    // ---- registration, called by scene objects and components ----
+
+    internal void Register(SceneObject obj, Transform? parent)
+    {
+        if (parent != null) obj.Transform.SetParent(parent, false);
+        else Scenes.AddRoot(obj);
+        if (constructionDepth > 0) unborn.Add(obj);
+        else Birth(obj);
+        StructureChanged();
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        StructureChanged();
+        if (c.SceneObject.Born && c.SceneObject.ActiveInHierarchy) Wake(c);
+    }
+
+    internal void StructureChanged() => structureDirty = true;
+
+    void BirthAll()
+    {
+        // Parents are registered before their children, so births run top-down.
+        var batch = unborn.ToArray();
+        unborn.Clear();
+        foreach (var obj in batch) obj.Born = true;
+        foreach (var obj in batch)
+            if (obj.Transform.Parent == null || obj.Transform.Parent.SceneObject.Born) obj.RefreshActive();
+    }
+
+    void Birth(SceneObject obj)
+    {
+        obj.Born = true;
+        obj.RefreshActive();
+    }
+
+    internal void ActiveChanged(SceneObject obj, bool active)
+    {
+        var list = obj.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Destroyed) continue;
+            if (active) Wake(c);
+            else Disable(c);
+        }
+        if (!active) Routines.StopOwnedBy(obj);
+    }
+
+    void Wake(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            c.Awake();
+            if (c.Destroyed || !c.SceneObject.ActiveInHierarchy) return;
+            pendingStarts.Add(c);
+        }
+        if (c.Enabled && !c.Enabled_Called)
+        {
+            c.Enabled_Called = true;
+            c.OnEnable();
+        }
+    }
+
+    static void Disable(Component c)
+    {
+        if (!c.Enabled_Called) return;
+        c.Enabled_Called = false;
+        c.OnDisable();
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (c.Destroyed || !c.SceneObject.ActiveInHierarchy || !c.Awoken) return;
+        if (c.Enabled) Wake(c);
+        else Disable(c);
+    }
+
+    void RunPendingStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            startsThisFrame.AddRange(pendingStarts);
+            pendingStarts.Clear();
+            foreach (var c in startsThisFrame)
+            {
+                if (c.Started || c.Destroyed) continue;
+                if (!c.IsActiveAndEnabled) { pendingStarts.Add(c); continue; }
+                c.Started = true;
+                c.Start();
+            }
+            startsThisFrame.Clear();
+            // Components that stay inactive wait for a later frame; stop if nothing new was queued by the starts.
+            bool anyReady = false;
+            foreach (var c in pendingStarts) if (c.IsActiveAndEnabled && !c.Started) { anyReady = true; break; }
+            if (!anyReady) break;
+        }
+    }
+
+    void RebuildUpdateOrderIfNeeded()
+    {
+        if (!structureDirty) return;
+        structureDirty = false;
+        updateOrder.Clear();
+        Scenes.VisitRoots(this);
+    }
+
+    internal void CollectForUpdate(SceneObject obj)
+    {
+        var list = obj.Components;
+        for (int i = 0; i < list.Count; i++) updateOrder.Add(list[i]);
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CollectForUpdate(t.GetChild(i).SceneObject);
+    }
+
+    internal void QueueDestroy(SceneObject obj)
+    {
+        obj.DestroyQueued = true;
+        destroyQueue.Add(obj);
+    }
+
+    internal void QueueDestroy(Component c) => componentDestroyQueue.Add(c);
+
+    /// <summary>Applies queued destruction now; the frame calls this at its end.</summary>
+    public void FlushDestroyed()
+    {
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            if (componentDestroyQueue.Count > 0)
+            {
+                var comps = componentDestroyQueue.ToArray();
+                componentDestroyQueue.Clear();
+                foreach (var c in comps) DestroyComponent(c, detach: true);
+            }
+            if (destroyQueue.Count > 0)
+            {
+                var objs = destroyQueue.ToArray();
+                destroyQueue.Clear();
+                foreach (var o in objs) DestroyNow(o);
+            }
+        }
+    }
+
+    void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        var t = obj.Transform;
+        for (int i = t.ChildCount - 1; i >= 0; i--) DestroyNow(t.GetChild(i).SceneObject);
+        var comps = obj.Components;
+        for (int i = comps.Count - 1; i >= 0; i--) DestroyComponent(comps[i], detach: false);
+        obj.IsDestroyed = true;
+        obj.RefreshActive();
+        Routines.StopOwnedBy(obj);
+        Tweens.KillTarget(obj);
+        Tweens.KillTarget(obj.Transform);
+        if (t.Parent != null) t.Parent.Children.Remove(t);
+        Scenes.RemoveRoot(obj);
+        StructureChanged();
+    }
+
+    void DestroyComponent(Component c, bool detach)
+    {
+        if (c.Destroyed) return;
+        if (c.Enabled_Called) { c.Enabled_Called = false; c.OnDisable(); }
+        c.Destroyed = true;
+        c.StopAllRoutines();
+        Tweens.KillTarget(c);
+        if (c.Awoken) c.OnDestroy();
+        if (detach) c.SceneObject.RemoveComponent(c);
+        StructureChanged();
+    }
+
+    // ---- queries ----
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        RebuildUpdateOrderIfNeeded();
+        foreach (var c in updateOrder)
+            if (c is T t && !c.Destroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) return t;
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        RebuildUpdateOrderIfNeeded();
+        var list = new List<T>();
+        foreach (var c in updateOrder)
+            if (c is T t && !c.Destroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) list.Add(t);
+        return list;
+    }
+}
+
+/// <summary>Once-a-frame work run before the per-frame calls.</summary>
+public interface IFramePump
+{
+    void Pump();
+}

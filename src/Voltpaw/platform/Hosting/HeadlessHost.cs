@@ -1,0 +1,40 @@
+namespace Voltpaw.Platform;
+
+/// <summary>
+/// The engine without a window: a fixed frame delta, a seeded global generator and a manual clock, for tests,
+/// benchmarks and simulations.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float DefaultDelta = 1f / 60f;
+
+    public HeadlessHost(long seed = 1, float frameDelta = DefaultDelta)
+    {
+        GlobalRandom.Seed(seed);
+        Clock.Current = ManualClock;
+        FrameDelta = frameDelta;
+        Engine = new Engine();
+    }
+
+    public Engine Engine { get; }
+    public float FrameDelta { get; }
+    public ManualClock ManualClock { get; } = new(new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Utc));
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.Step(FrameDelta);
+    }
+
+    /// <summary>Steps until the condition holds; false when it did not within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Engine.Step(FrameDelta);
+        }
+        return condition();
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameDelta));
+}

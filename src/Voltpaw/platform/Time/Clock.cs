@@ -1,0 +1,30 @@
+namespace Voltpaw.Platform;
+
+/// <summary>The device's wall clock; replaceable so tests can set the date and move time by hand.</summary>
+public interface IClock
+{
+    DateTime Now { get; }
+    DateTime UtcNow { get; }
+}
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+    public DateTime UtcNow => DateTime.UtcNow;
+}
+
+/// <summary>A clock that moves only when told; local time is universal time plus a fixed offset.</summary>
+public sealed class ManualClock(DateTime utcNow, TimeSpan? localOffset = null) : IClock
+{
+    public DateTime UtcNow { get; set; } = DateTime.SpecifyKind(utcNow, DateTimeKind.Utc);
+    public TimeSpan LocalOffset { get; set; } = localOffset ?? TimeSpan.Zero;
+    public DateTime Now => DateTime.SpecifyKind(UtcNow + LocalOffset, DateTimeKind.Local);
+    public void Advance(TimeSpan span) => UtcNow += span;
+}
+
+public static class Clock
+{
+    public static IClock Current { get; set; } = new SystemClock();
+    public static DateTime Now => Current.Now;
+    public static DateTime UtcNow => Current.UtcNow;
+}
