@@ -24,7 +24,7 @@ public sealed partial class Gem : Component, IPlaceable
     GridPlace? currentGrid;
 
     public event Action<Gem>? Destroying;
-    public event Action<Gem>? Destroyed;
+    public new event Action<Gem>? Destroyed;
     public event Action<Gem>? MergedInto;
     public event Action<Gem, Gem>? MergeReceived;
 

@@ -260,7 +260,6 @@ public sealed partial class SlideAndMerge
     {
         kittrelLevel = kittrelStatisticDatabase.GetLevel(Preferences.GetInt(KittrelExpKey, 1));
         mechLevel = kittrelStatisticDatabase.GetLevel(Preferences.GetInt(MechExpKey, 1));
-        ShowModuleLevels();
     }
 
     /// <summary>
