@@ -48,7 +48,15 @@ public sealed partial class SlideAndMerge : GameLogic
     }
 
     public GridBoard GridBoard => gridBoard;
-    public Gem? ActiveCat => activeCat;
+    public Gem? ActiveCat
+    {
+        get => activeCat;
+        internal set
+        {
+            activeCat = value;
+            catSwitchIndicator = value?.GetComponent<SwitchIndicator>();
+        }
+    }
     public IReadOnlyList<Gem> ActiveGems => activeGems;
     public Gem? NextGem => nextGem;
     public int NextGemValue => nextGemValue;
