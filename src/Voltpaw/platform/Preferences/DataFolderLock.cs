@@ -6,8 +6,11 @@ namespace Voltpaw.Platform;
 /// </summary>
 internal sealed class DataFolderLock : IDisposable
 {
+    // Windows reports a sharing or lock violation; Unix reports the errno of a failed flock (EWOULDBLOCK).
     const int SharingViolation = unchecked((int)0x80070020);
     const int LockViolation = unchecked((int)0x80070021);
+    const int LinuxWouldBlock = 11;
+    const int BsdWouldBlock = 35;
 
     readonly FileStream stream;
 
@@ -24,7 +27,7 @@ internal sealed class DataFolderLock : IDisposable
                 FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return new DataFolderLock(stream);
         }
-        catch (IOException e) when (e.HResult is SharingViolation or LockViolation)
+        catch (IOException e) when (e.HResult is SharingViolation or LockViolation or LinuxWouldBlock or BsdWouldBlock)
         {
             return null;
         }

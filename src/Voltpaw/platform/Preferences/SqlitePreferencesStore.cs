@@ -61,14 +61,18 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         try
         {
             connection.Open();
+            // Everything is read and checked before anything is written, so a file that is
+            // not ours is set aside as it was found.
+            bool isNew = CheckSchema(connection);
+            string check = Scalar<string>(connection, "PRAGMA quick_check") ?? "";
+            if (check != "ok") throw new UnreadableStoreException($"integrity check failed: {check}");
+            PreferenceCache cache = isNew ? new PreferenceCache() : Load(connection);
+
             string journal = Scalar<string>(connection, "PRAGMA journal_mode=WAL") ?? "";
             if (!journal.Equals("wal", StringComparison.OrdinalIgnoreCase))
                 ConsoleLog.Warning($"The preferences store {path} runs in journal mode '{journal}' instead of WAL.");
             Execute(connection, "PRAGMA synchronous=NORMAL");
-            EnsureSchema(connection);
-            string check = Scalar<string>(connection, "PRAGMA quick_check") ?? "";
-            if (check != "ok") throw new UnreadableStoreException($"integrity check failed: {check}");
-            PreferenceCache cache = Load(connection);
+            if (isNew) CreateSchema(connection);
             return new SqlitePreferencesStore(path, connection, cache, folderLock);
         }
         catch
@@ -157,19 +161,25 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         return command;
     }
 
-    static void EnsureSchema(SqliteConnection connection)
+    /// <summary>True for an empty file (just made, or made by a store killed before its first commit).</summary>
+    static bool CheckSchema(SqliteConnection connection)
     {
         long version = Scalar<long>(connection, "PRAGMA user_version");
-        if (version == SchemaVersion) return;
+        if (version == SchemaVersion) return false;
         if (version != 0)
             throw new UnreadableStoreException($"schema version {version}, this build reads {SchemaVersion}");
         if (Scalar<long>(connection, "SELECT count(*) FROM sqlite_master") != 0)
             throw new UnreadableStoreException("it holds tables of something else");
+        return true;
+    }
 
-        using var transaction = connection.BeginTransaction();
-        Execute(connection, "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-        Execute(connection, $"PRAGMA user_version = {SchemaVersion}");
-        transaction.Commit();
+    static void CreateSchema(SqliteConnection connection)
+    {
+        Execute(connection,
+            "BEGIN; " +
+            "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID; " +
+            $"PRAGMA user_version = {SchemaVersion}; " +
+            "COMMIT;");
     }
 
     static PreferenceCache Load(SqliteConnection connection)
