@@ -33,15 +33,19 @@ public static class PreferencesStoreOpener
         }
 
         string path = PreferencesLocation.DatabasePath(folder);
+        string walCopy = path + WalCopySuffix;
         try
         {
             try
             {
-                return PreferencesOpenResult.Opened(SqlitePreferencesStore.Open(path, folderLock), null);
+                KeepWalCopy(path, walCopy);
+                var store = SqlitePreferencesStore.Open(path, folderLock);
+                File.Delete(walCopy);
+                return PreferencesOpenResult.Opened(store, null);
             }
             catch (Exception e) when (IsUnreadable(e))
             {
-                string aside = SetAside(path, clock());
+                string aside = SetAside(path, walCopy, clock());
                 string notice = $"The preferences store {path} could not be read ({e.Message}); " +
                                 $"it was moved aside to {aside} and a fresh store was started.";
                 ConsoleLog.Warning(notice);
@@ -72,18 +76,40 @@ public static class PreferencesStoreOpener
         _ => false,
     };
 
-    /// <summary>Moves the file with its WAL and shared-memory companions, which SQLite finds by the new name.</summary>
-    static string SetAside(string path, DateTime now)
+    const string WalCopySuffix = "-wal.before-open";
+
+    /// <summary>
+    /// SQLite deletes the WAL of a file it fails to open, and the WAL may hold the latest writes;
+    /// a copy taken first is what goes aside with the file. A clean exit leaves no WAL, so this
+    /// costs only after a crash.
+    /// </summary>
+    static void KeepWalCopy(string path, string walCopy)
+    {
+        if (File.Exists(path + "-wal")) File.Copy(path + "-wal", walCopy, overwrite: true);
+        else File.Delete(walCopy);
+    }
+
+    /// <summary>
+    /// Moves the file, with its WAL as it was before the failed open, to names by which SQLite finds
+    /// them together. The shared-memory index is rebuilt from the WAL, so it is dropped.
+    /// </summary>
+    static string SetAside(string path, string walCopy, DateTime now)
     {
         string stamp = now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         string aside = $"{path}.corrupt-{stamp}";
         for (int n = 2; File.Exists(aside) || File.Exists(aside + "-wal"); n++) aside = $"{path}.corrupt-{stamp}-{n}";
 
         File.Move(path, aside);
-        foreach (string suffix in (string[])["-wal", "-shm"])
+        if (File.Exists(walCopy))
         {
-            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+            File.Move(walCopy, aside + "-wal");
+            File.Delete(path + "-wal");
         }
+        else if (File.Exists(path + "-wal"))
+        {
+            File.Move(path + "-wal", aside + "-wal");
+        }
+        File.Delete(path + "-shm");
         return aside;
     }
 }

@@ -47,6 +47,21 @@ public sealed class SqliteStoreFaultTests : IDisposable
     }
 
     [Fact]
+    public void The_wal_of_an_unreadable_store_goes_aside_with_it_as_it_was()
+    {
+        MakeDamagedStore(Damage.Garbage);
+        byte[] wal = Enumerable.Range(0, 40_000).Select(i => (byte)(i * 17 + 3)).ToArray();
+        File.WriteAllBytes(folder.DatabasePath + "-wal", wal);
+        File.WriteAllBytes(folder.DatabasePath + "-shm", new byte[32768]);
+
+        var result = PreferencesStoreOpener.Open(folder.Path, () => FaultTime);
+        result.Store!.Dispose();
+
+        Assert.Equal(wal, File.ReadAllBytes(Path.Combine(folder.Path, AsideName + "-wal")));
+        Assert.Equal(["preferences.db", AsideName, AsideName + "-wal", "voltpaw.lock"], folder.FilesNamed("*"));
+    }
+
+    [Fact]
     public void Two_faults_in_the_same_second_keep_both_old_files()
     {
         for (int round = 0; round < 2; round++)

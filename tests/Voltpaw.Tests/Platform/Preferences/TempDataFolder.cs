@@ -10,7 +10,7 @@ sealed class TempDataFolder : IDisposable
     public string DatabasePath => Voltpaw.Platform.PreferencesLocation.DatabasePath(Path);
 
     public string[] FilesNamed(string pattern) =>
-        Directory.GetFiles(Path, pattern).Select(System.IO.Path.GetFileName).Order().ToArray()!;
+        Directory.GetFiles(Path, pattern).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
 
     public void Dispose()
     {
