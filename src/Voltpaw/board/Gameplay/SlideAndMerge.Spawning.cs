@@ -176,7 +176,7 @@ public sealed partial class SlideAndMerge
         if (!gridBoard.IsAnyInputPossible()) GameOver();
     }
 
-    void RefillQueue()
+    internal void RefillQueue()
     {
         if (pendingGemTypeQueue.Count > 0)
         {
@@ -194,7 +194,7 @@ public sealed partial class SlideAndMerge
         }
     }
 
-    GemType GetFirstGemTypeFromQueue()
+    internal GemType GetFirstGemTypeFromQueue()
     {
         if (currentGemTypeQueue.Count == 0) RefillQueue();
         var kind = currentGemTypeQueue[0];
@@ -202,7 +202,7 @@ public sealed partial class SlideAndMerge
         return kind;
     }
 
-    GemType GetNextGemType()
+    internal GemType GetNextGemType()
     {
         if (currentGemTypeQueue.Count == 0) RefillQueue();
         if (Mode != null)
