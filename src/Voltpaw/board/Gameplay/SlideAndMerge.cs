@@ -95,9 +95,9 @@ public sealed partial class SlideAndMerge : GameLogic
 
     protected internal override void Update()
     {
-        if (Input.GetKeyDown(Key.Q)) CrackOneGem();
-        if (Input.GetKeyDown(Key.E)) SwapTwoGems();
-        if (Input.GetKeyDown(Key.R)) ShuffleAllGems();
+        if (Platform.Input.GetKeyDown(Key.Q)) CrackOneGem();
+        if (Platform.Input.GetKeyDown(Key.E)) SwapTwoGems();
+        if (Platform.Input.GetKeyDown(Key.R)) ShuffleAllGems();
     }
 
     void EnterTurn(GameTurn turn)
