@@ -156,3 +156,31 @@ public class TurnEngineTests
         Assert.True(moves > 20);
     }
 }
+
+public class KeyboardMoveTests
+{
+    [Fact]
+    public void Each_press_moves_once_and_presses_in_quick_succession_are_all_applied()
+    {
+        using var f = new GameFixture();
+        f.SetBoard(". . . .", ". . . .", ". . . .", "K1 . . M1");
+        int moved = 0;
+        f.Scene.Mode.OnMovedEvent.AddListener(() => moved++);
+        var input = f.Host.Engine.Input;
+        // Up is possible (the gems slide up); held for three frames it moves once.
+        input.SetKey(Voltpaw.Platform.Key.Up, true);
+        f.Host.Step(3);
+        input.SetKey(Voltpaw.Platform.Key.Up, false);
+        Assert.Equal(1, moved);
+        // Alternating presses one frame apart, faster than any slide animation: each one is a move.
+        var keys = new[] { Voltpaw.Platform.Key.Down, Voltpaw.Platform.Key.W, Voltpaw.Platform.Key.S, Voltpaw.Platform.Key.Up };
+        foreach (var key in keys)
+        {
+            input.SetKey(key, true);
+            f.Host.Step();
+            input.SetKey(key, false);
+            f.Host.Step();
+        }
+        Assert.Equal(1 + keys.Length, moved);
+    }
+}

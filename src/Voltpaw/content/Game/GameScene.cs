@@ -2,6 +2,7 @@ using Voltpaw.Data;
 using Voltpaw.Environment;
 using Voltpaw.Gameplay;
 using Voltpaw.Gameplay.Map;
+using Voltpaw.Input;
 using Voltpaw.Platform;
 
 namespace Voltpaw.Content.Game;
@@ -39,6 +40,9 @@ public static class GameScene
         var master = new SceneObject("Game Master", root.Transform).AddComponent<GameMaster>();
         master.gameLogic = logic;
         logic.gameMaster = master;
+
+        var keyboard = new SceneObject("Keyboard Swipe", root.Transform).AddComponent<KeyboardSwipe>();
+        keyboard.Swiped.AddListener(logic.SwipeInput);
 
         logic.CheckContent();
         new SceneObject("Run Starter", root.Transform).AddComponent<RunStarter>().gameMaster = master;
