@@ -1,5 +1,4 @@
 using System.Globalization;
-using Orvane.Debugger;
 using Voltpaw.Platform;
 
 namespace Orvane.Operations;
@@ -8,6 +7,6 @@ namespace Orvane.Operations;
 internal static class ConsoleTrace
 {
     public static void Write(Component writer, string format, object? extra = null) =>
-        PlatformConsole.Log(string.Format(CultureInfo.InvariantCulture, format,
+        ConsoleLog.Log(string.Format(CultureInfo.InvariantCulture, format,
             Time.FrameCount, writer.GetType().FullName, writer.Name, extra));
 }

@@ -1,4 +1,3 @@
-using Orvane.Debugger;
 using Voltpaw.Platform;
 
 namespace Orvane.Operations;
@@ -19,7 +18,7 @@ public sealed class IntParameter : Parameter
     {
         if (amount == 0)
         {
-            PlatformConsole.Warning($"IntParameter {Name}: division by zero ignored; the value stays {value}.");
+            ConsoleLog.Warning($"IntParameter {Name}: division by zero ignored; the value stays {value}.");
             return;
         }
         value = amount == -1 ? unchecked(-value) : value / amount;

@@ -1,4 +1,5 @@
-using Orvane.Debugger;
+
+using Voltpaw.Platform;
 
 namespace Orvane.Operations;
 
@@ -21,7 +22,7 @@ public sealed class JoinNode : Node
         if (flags.Count != incomingNodes.Count) Reset();
         int index = fromNode == null ? -1 : incomingNodes.IndexOf(fromNode);
         if (index >= 0) flags[index] = true;
-        else PlatformConsole.Warning($"JoinNode {Name} was entered from {fromNode?.Name ?? "null"}, which is not one of its incoming nodes.");
+        else ConsoleLog.Warning($"JoinNode {Name} was entered from {fromNode?.Name ?? "null"}, which is not one of its incoming nodes.");
         OnEntered(fromNode);
         if (BranchFlags.AllSet(flags)) Exit(nextNode);
     }

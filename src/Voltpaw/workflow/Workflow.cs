@@ -1,4 +1,3 @@
-using Orvane.Debugger;
 using Orvane.System;
 using Voltpaw.Platform;
 
@@ -47,7 +46,7 @@ public sealed class Workflow : Component, IManualUpdatable
     {
         if (IsRunning)
         {
-            PlatformConsole.Warning($"Workflow {Name} is already running; Begin is ignored.");
+            ConsoleLog.Warning($"Workflow {Name} is already running; Begin is ignored.");
             return;
         }
         runningNodes.Clear();
@@ -66,7 +65,7 @@ public sealed class Workflow : Component, IManualUpdatable
     {
         if (IsRunning)
         {
-            PlatformConsole.Warning($"Workflow {Name} is already running; Debug_Begin is ignored.");
+            ConsoleLog.Warning($"Workflow {Name} is already running; Debug_Begin is ignored.");
             return;
         }
         Begin();
@@ -211,7 +210,7 @@ public sealed class Workflow : Component, IManualUpdatable
     // Nodes that hand the token on at once around a loop would never return; the run is cut off instead.
     void StopRunaway()
     {
-        PlatformConsole.Error($"Workflow {Name}: more than {MaxSynchronousDepth} nested or {MaxSynchronousTransits} token moves in one call; "
+        ConsoleLog.Error($"Workflow {Name}: more than {MaxSynchronousDepth} nested or {MaxSynchronousTransits} token moves in one call; "
             + "its nodes pass the token around a loop without waiting. The run is terminated.");
         runaway = true;
         Terminate();

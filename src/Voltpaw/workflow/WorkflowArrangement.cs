@@ -1,4 +1,3 @@
-using Orvane.Debugger;
 using Voltpaw.Platform;
 
 namespace Orvane.Operations;
@@ -22,7 +21,7 @@ public sealed class WorkflowArrangement : Component
         {
             if (group.EndWorkflow == null)
             {
-                PlatformConsole.Warning($"WorkflowArrangement {Name}: group {group.Name} has no end workflow; it cannot be left.");
+                ConsoleLog.Warning($"WorkflowArrangement {Name}: group {group.Name} has no end workflow; it cannot be left.");
                 continue;
             }
             group.EndWorkflow.Ended.RemoveListener(ProcessNextGroup);

@@ -18,12 +18,19 @@ sealed class WorkflowFixture
         Host = new HeadlessHost(7, frameDelta);
         App = new SceneObject("App").AddComponent<AppManager>();
         new SceneObject("Debug").AddComponent<DebugLog>().DebugLogged += Lines.Add;
-        PlatformConsole.Written += OnConsole;
+        sink = new RecordingSink(Console);
+        ConsoleLog.AddSink(sink);
     }
 
-    void OnConsole(string level, string message) => Console.Add(level + ": " + message);
+    readonly RecordingSink sink;
 
-    public void Detach() => PlatformConsole.Written -= OnConsole;
+    public void Detach() => ConsoleLog.RemoveSink(sink);
+
+    /// <summary>Console lines as "level: message".</summary>
+    sealed class RecordingSink(List<string> lines) : ILogSink
+    {
+        public void Write(LogLevel level, string message) => lines.Add(level.ToString().ToLowerInvariant() + ": " + message);
+    }
 
     public T Node<T>(string name) where T : Component, new() => new SceneObject(name).AddComponent<T>();
 

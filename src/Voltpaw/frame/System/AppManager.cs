@@ -1,4 +1,3 @@
-using Orvane.Debugger;
 using Orvane.Transition;
 using Orvane.Utilities;
 using Voltpaw.Platform;
@@ -46,7 +45,7 @@ public sealed class AppManager : MonoSingleton<AppManager>
         if (isLoadingScene) return;
         if (transitionScreen == null || !SceneManager.Exists(sceneName))
         {
-            PlatformConsole.Error(transitionScreen == null
+            ConsoleLog.Error(transitionScreen == null
                 ? $"AppManager: the change to \"{sceneName}\" has no transition screen; it is ignored."
                 : $"AppManager: no scene is named \"{sceneName}\"; the scene change is ignored.");
             if (transitionScreen != null) SceneObject.Destroy(transitionScreen.SceneObject);

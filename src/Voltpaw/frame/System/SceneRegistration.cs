@@ -1,4 +1,3 @@
-using Orvane.Debugger;
 using Voltpaw.Platform;
 
 namespace Orvane.System;
@@ -7,5 +6,5 @@ namespace Orvane.System;
 public sealed class SceneRegistration : Component
 {
     protected internal override void Awake() =>
-        PlatformConsole.Log(SceneObject.Scene?.Name ?? SceneObject.Engine.Scenes.Active.Name);
+        ConsoleLog.Log(SceneObject.Scene?.Name ?? SceneObject.Engine.Scenes.Active.Name);
 }

@@ -1,5 +1,6 @@
 using Orvane.Debugger;
 using Orvane.System;
+using LegacyFramework;
 using Orvane.Utilities;
 using Voltpaw.Platform;
 

@@ -1,4 +1,3 @@
-using Orvane.Debugger;
 using Voltpaw.Platform;
 
 namespace Orvane.Utilities;
@@ -24,10 +23,10 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
             if (instance != null) return instance;
 
             string fullName = typeof(T).FullName!;
-            PlatformConsole.Warning($"Could not found MonoSingleton Class on Singleton Object ({fullName}).");
+            ConsoleLog.Warning($"Could not found MonoSingleton Class on Singleton Object ({fullName}).");
             var created = new SceneObject(typeof(T).Name).AddComponent<T>();
             instance = created;
-            PlatformConsole.Warning($"System auto-generated a new Singleton Object ({fullName}) to prevent runtime error.");
+            ConsoleLog.Warning($"System auto-generated a new Singleton Object ({fullName}) to prevent runtime error.");
             return created;
         }
     }

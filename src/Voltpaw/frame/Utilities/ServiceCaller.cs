@@ -1,5 +1,4 @@
 using System.Reflection;
-using Orvane.Debugger;
 using Voltpaw.Platform;
 
 namespace Orvane.Utilities;
@@ -94,5 +93,5 @@ public sealed class ServiceCaller : Component
     };
 
     void Refuse(string reason) =>
-        PlatformConsole.Warning($"ServiceCaller on {Name}: {reason}; the call {key} is not prepared.");
+        ConsoleLog.Warning($"ServiceCaller on {Name}: {reason}; the call {key} is not prepared.");
 }

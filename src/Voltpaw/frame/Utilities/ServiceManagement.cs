@@ -1,5 +1,4 @@
 using System.Reflection;
-using Orvane.Debugger;
 using Voltpaw.Platform;
 
 namespace Orvane.Utilities;
@@ -28,7 +27,7 @@ public sealed class ServiceManagement : Component
             var type = ServiceTypes.ResolveServiceComponent(name);
             if (type == null)
             {
-                PlatformConsole.Warning($"ServiceManagement: \"{name}\" does not name a service component; it is not {operation}ed.");
+                ConsoleLog.Warning($"ServiceManagement: \"{name}\" does not name a service component; it is not {operation}ed.");
                 continue;
             }
             GenericOperation(operation).MakeGenericMethod(type).Invoke(null, null);

@@ -1,3 +1,6 @@
+namespace LegacyFramework;
+
+// A namespace of its own: a global Task would hide the runtime's Task from every file of the game.
 /// <summary>
 /// A unit of work stepped by a <see cref="TaskManager"/> through initialize, update, terminate and end, optionally
 /// for a set time and with ticks at an interval. The setters return the task so calls chain.

@@ -1,5 +1,8 @@
-using Orvane.Debugger;
 using Orvane.System;
+
+using Voltpaw.Platform;
+
+namespace LegacyFramework;
 
 /// <summary>
 /// Steps an ordered list of tasks once per <see cref="ManualUpdate"/>. Blocking tasks hold back their neighbours:
@@ -78,7 +81,7 @@ public sealed class TaskManager
 
     public void Close()
     {
-        if (isShowingTaskManagerLog) PlatformConsole.Log(nameof(TaskManager) + ": OnTerminate");
+        if (isShowingTaskManagerLog) ConsoleLog.Log(nameof(TaskManager) + ": OnTerminate");
         KillAllTasks();
     }
 
@@ -91,7 +94,7 @@ public sealed class TaskManager
 
     public void ManualUpdate()
     {
-        if (isShowingTaskManagerLog) PlatformConsole.Log(nameof(TaskManager) + ": ManualUpdate");
+        if (isShowingTaskManagerLog) ConsoleLog.Log(nameof(TaskManager) + ": ManualUpdate");
         if (!isUsingTickInterval) updateDeltaTime = AppManager.Instance.deltaTime;
         if (tasks.Count == 0) return;
 
