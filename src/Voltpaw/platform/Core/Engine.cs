@@ -47,6 +47,7 @@ public sealed class Engine
         current = this;
         Time.Advance(deltaSeconds);
         for (int i = 0; i < pumps.Count; i++) pumps[i].Pump();
+        DeviceServices.DeliverPending();
         Scenes.AdvanceLoading();
         RunPendingStarts();
         RebuildUpdateOrderIfNeeded();

@@ -1,0 +1,231 @@
+using Microsoft.Data.Sqlite;
+
+namespace Voltpaw.Platform;
+
+/// <summary>
+/// The desktop store: one SQLite file, every set written through at once, reads served from a cache
+/// loaded at open. WAL with synchronous=NORMAL: a commit survives a killed process and the file stays
+/// consistent on power loss, without an fsync per write on the frame thread (the game writes on merges).
+/// <see cref="Save"/> checkpoints, which does sync. Open it with <see cref="PreferencesStoreOpener"/>.
+/// </summary>
+public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
+{
+    internal const int SchemaVersion = 1;
+
+    static readonly object[] boxedKinds = [0L, (long)PreferenceKind.Int, (long)PreferenceKind.Float, (long)PreferenceKind.String];
+
+    readonly SqliteConnection connection;
+    readonly DataFolderLock? folderLock;
+    readonly PreferenceCache cache;
+    readonly SqliteCommand upsert, delete, deleteAll, checkpoint;
+    readonly SqliteParameter upsertKey, upsertKind, upsertValue, deleteKeyParameter;
+    bool writesFailing;
+    bool disposed;
+
+    public string DatabasePath { get; }
+
+    SqlitePreferencesStore(string path, SqliteConnection connection, PreferenceCache cache, DataFolderLock? folderLock)
+    {
+        DatabasePath = path;
+        this.connection = connection;
+        this.cache = cache;
+        this.folderLock = folderLock;
+
+        upsert = Prepare("INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) " +
+                         "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
+        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
+        // Untyped, so each value binds with its own storage class.
+        upsertValue = upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        delete = Prepare("DELETE FROM preferences WHERE key = $key");
+        deleteKeyParameter = delete.Parameters.Add("$key", SqliteType.Text);
+        deleteAll = Prepare("DELETE FROM preferences");
+        checkpoint = Prepare("PRAGMA wal_checkpoint(PASSIVE)");
+        upsert.Prepare();
+        delete.Prepare();
+        deleteAll.Prepare();
+    }
+
+    /// <summary>Opens or creates the file; the lock, when given, is released with the store.</summary>
+    /// <exception cref="UnreadableStoreException">The file is not a store this build reads.</exception>
+    /// <exception cref="SqliteException">SQLite refused the file (corrupt, or the disk or folder at fault).</exception>
+    internal static SqlitePreferencesStore Open(string path, DataFolderLock? folderLock)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // Closing must really close the file, or a file set aside or a lock released stays in use.
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            // Everything is read and checked before anything is written, so a file that is
+            // not ours is set aside as it was found.
+            bool isNew = CheckSchema(connection);
+            string check = Scalar<string>(connection, "PRAGMA quick_check") ?? "";
+            if (check != "ok") throw new UnreadableStoreException($"integrity check failed: {check}");
+            PreferenceCache cache = isNew ? new PreferenceCache() : Load(connection);
+
+            string journal = Scalar<string>(connection, "PRAGMA journal_mode=WAL") ?? "";
+            if (!journal.Equals("wal", StringComparison.OrdinalIgnoreCase))
+                ConsoleLog.Warning($"The preferences store {path} runs in journal mode '{journal}' instead of WAL.");
+            Execute(connection, "PRAGMA synchronous=NORMAL");
+            if (isNew) CreateSchema(connection);
+            return new SqlitePreferencesStore(path, connection, cache, folderLock);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => cache.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => cache.GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => cache.GetString(key, defaultValue);
+    public bool HasKey(string key) => cache.HasKey(key);
+
+    public void SetInt(string key, int value) => Write(key, PreferenceValue.Of(value));
+    public void SetFloat(string key, float value) => Write(key, PreferenceValue.Of(value));
+    public void SetString(string key, string value) => Write(key, PreferenceValue.Of(value ?? ""));
+
+    public void DeleteKey(string key)
+    {
+        if (!cache.Delete(key)) return;
+        deleteKeyParameter.Value = key;
+        Run(delete, key);
+    }
+
+    public void DeleteAll()
+    {
+        cache.Clear();
+        Run(deleteAll, "(all keys)");
+    }
+
+    public void Save() => Run(checkpoint, "(checkpoint)");
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        upsert.Dispose();
+        delete.Dispose();
+        deleteAll.Dispose();
+        checkpoint.Dispose();
+        connection.Dispose();
+        folderLock?.Dispose();
+    }
+
+    void Write(string key, in PreferenceValue value)
+    {
+        if (!cache.Set(key, value)) return;
+        upsertKey.Value = key;
+        upsertKind.Value = boxedKinds[(int)value.Kind];
+        upsertValue.Value = value.Kind switch
+        {
+            PreferenceKind.Int => (long)value.Int,
+            // SQLite stores a NaN real as NULL, so NULL is how a NaN float is kept.
+            PreferenceKind.Float => float.IsNaN(value.Float) ? DBNull.Value : (double)value.Float,
+            _ => value.String!,
+        };
+        Run(upsert, key);
+    }
+
+    /// <summary>
+    /// A failed write (disk full, folder gone) keeps the value for this session and is reported once,
+    /// not on every frame, until writing works again.
+    /// </summary>
+    void Run(SqliteCommand command, string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        try
+        {
+            command.ExecuteNonQuery();
+            writesFailing = false;
+        }
+        catch (SqliteException e)
+        {
+            if (writesFailing) return;
+            writesFailing = true;
+            ConsoleLog.Error($"Could not write preference {key} to {DatabasePath}: {e.Message}. " +
+                             "The game goes on, but changes from now on may be lost.");
+        }
+    }
+
+    SqliteCommand Prepare(string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
+
+    /// <summary>True for an empty file (just made, or made by a store killed before its first commit).</summary>
+    static bool CheckSchema(SqliteConnection connection)
+    {
+        long version = Scalar<long>(connection, "PRAGMA user_version");
+        if (version == SchemaVersion) return false;
+        if (version != 0)
+            throw new UnreadableStoreException($"schema version {version}, this build reads {SchemaVersion}");
+        if (Scalar<long>(connection, "SELECT count(*) FROM sqlite_master") != 0)
+            throw new UnreadableStoreException("it holds tables of something else");
+        return true;
+    }
+
+    static void CreateSchema(SqliteConnection connection)
+    {
+        Execute(connection,
+            "BEGIN; " +
+            "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID; " +
+            $"PRAGMA user_version = {SchemaVersion}; " +
+            "COMMIT;");
+    }
+
+    static PreferenceCache Load(SqliteConnection connection)
+    {
+        var cache = new PreferenceCache();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, typeof(value), value FROM preferences";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            string key = reader.GetString(0);
+            long kind = reader.GetInt64(1);
+            string storage = reader.GetString(2);
+            PreferenceValue value = (kind, storage) switch
+            {
+                ((long)PreferenceKind.Int, "integer") => PreferenceValue.Of(ReadInt(reader, key)),
+                ((long)PreferenceKind.Float, "real") => PreferenceValue.Of((float)reader.GetDouble(3)),
+                ((long)PreferenceKind.Float, "null") => PreferenceValue.Of(float.NaN),
+                ((long)PreferenceKind.String, "text") => PreferenceValue.Of(reader.GetString(3)),
+                _ => throw new UnreadableStoreException($"key '{key}' holds a {storage} value marked as kind {kind}"),
+            };
+            cache.Set(key, value);
+        }
+        return cache;
+    }
+
+    static int ReadInt(SqliteDataReader reader, string key)
+    {
+        long raw = reader.GetInt64(3);
+        if (raw is < int.MinValue or > int.MaxValue)
+            throw new UnreadableStoreException($"key '{key}' holds {raw}, beyond an int");
+        return (int)raw;
+    }
+
+    static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    static T? Scalar<T>(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        object? result = command.ExecuteScalar();
+        return result is null or DBNull ? default : (T)result;
+    }
+}

@@ -1,0 +1,164 @@
+using Microsoft.Data.Sqlite;
+using Voltpaw.Platform;
+
+namespace Voltpaw.Tests.Platform.Preferences;
+
+public sealed class SqliteStoreFaultTests : IDisposable
+{
+    static readonly DateTime FaultTime = new(2031, 4, 5, 6, 7, 8);
+    const string AsideName = "preferences.db.corrupt-20310405060708";
+
+    readonly TempDataFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    public enum Damage { Garbage, Truncated, OtherTables, FutureSchema, MislabelledValue, EmptyPageOfZeros }
+
+    [Theory]
+    [InlineData(Damage.Garbage)]
+    [InlineData(Damage.Truncated)]
+    [InlineData(Damage.OtherTables)]
+    [InlineData(Damage.FutureSchema)]
+    [InlineData(Damage.MislabelledValue)]
+    [InlineData(Damage.EmptyPageOfZeros)]
+    public void An_unreadable_store_is_set_aside_whole_and_a_fresh_one_works(Damage damage)
+    {
+        MakeDamagedStore(damage);
+        byte[] badBytes = File.ReadAllBytes(folder.DatabasePath);
+
+        using var log = ConsoleLog.Capture();
+        var result = PreferencesStoreOpener.Open(folder.Path, () => FaultTime);
+
+        Assert.True(result.Succeeded, result.FailureMessage);
+        using (var store = result.Store!)
+        {
+            Assert.False(store.HasKey("Currency_Pixel"));
+            store.SetInt("Currency_Pixel", 9);
+        }
+        Assert.Equal(badBytes, File.ReadAllBytes(Path.Combine(folder.Path, AsideName)));
+        Assert.Equal([AsideName], folder.FilesNamed("*.corrupt-*"));
+
+        string warning = Assert.Single(log.Messages(LogLevel.Warning));
+        Assert.Contains(AsideName, warning);
+        Assert.Equal(warning, result.Notice);
+
+        using var again = OpenOk();
+        Assert.Equal(9, again.GetInt("Currency_Pixel"));
+    }
+
+    [Fact]
+    public void The_wal_of_an_unreadable_store_goes_aside_with_it_as_it_was()
+    {
+        MakeDamagedStore(Damage.Garbage);
+        byte[] wal = Enumerable.Range(0, 40_000).Select(i => (byte)(i * 17 + 3)).ToArray();
+        File.WriteAllBytes(folder.DatabasePath + "-wal", wal);
+        File.WriteAllBytes(folder.DatabasePath + "-shm", new byte[32768]);
+
+        var result = PreferencesStoreOpener.Open(folder.Path, () => FaultTime);
+        result.Store!.Dispose();
+
+        Assert.Equal(wal, File.ReadAllBytes(Path.Combine(folder.Path, AsideName + "-wal")));
+        Assert.Equal(["preferences.db", AsideName, AsideName + "-wal", "voltpaw.lock"], folder.FilesNamed("*"));
+    }
+
+    [Fact]
+    public void Two_faults_in_the_same_second_keep_both_old_files()
+    {
+        for (int round = 0; round < 2; round++)
+        {
+            File.WriteAllText(folder.DatabasePath, "not a database, round " + round);
+            var result = PreferencesStoreOpener.Open(folder.Path, () => FaultTime);
+            Assert.NotNull(result.Notice);
+            result.Store!.Dispose();
+        }
+
+        Assert.Equal([AsideName, AsideName + "-2"], folder.FilesNamed("*.corrupt-*"));
+        Assert.Equal("not a database, round 1", File.ReadAllText(Path.Combine(folder.Path, AsideName + "-2")));
+    }
+
+    [Fact]
+    public void A_second_opener_is_refused_and_leaves_the_first_ones_data_alone()
+    {
+        using var first = OpenOk();
+        first.SetString("GameSave", "{\"Score\":4096}");
+
+        using var log = ConsoleLog.Capture();
+        var second = PreferencesStoreOpener.Open(folder.Path);
+
+        Assert.False(second.Succeeded);
+        Assert.Null(second.Store);
+        Assert.Equal(PreferencesOpenFailure.AlreadyRunning, second.Failure);
+        Assert.Contains("already running", second.FailureMessage);
+        Assert.Equal(second.FailureMessage, Assert.Single(log.Messages(LogLevel.Error)));
+        Assert.Empty(folder.FilesNamed("*.corrupt-*"));
+
+        first.SetInt("Currency_Pixel", 3);
+        first.Dispose();
+        using var third = OpenOk();
+        Assert.Equal("{\"Score\":4096}", third.GetString("GameSave"));
+        Assert.Equal(3, third.GetInt("Currency_Pixel"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_fails_without_touching_anything()
+    {
+        string blocker = Path.Combine(folder.Path, "a-file");
+        File.WriteAllText(blocker, "in the way");
+
+        var result = PreferencesStoreOpener.Open(Path.Combine(blocker, "voltpaw"));
+
+        Assert.Equal(PreferencesOpenFailure.Inaccessible, result.Failure);
+        Assert.Contains(blocker, result.FailureMessage);
+        Assert.Equal("in the way", File.ReadAllText(blocker));
+    }
+
+    SqlitePreferencesStore OpenOk()
+    {
+        var result = PreferencesStoreOpener.Open(folder.Path);
+        Assert.True(result.Succeeded, result.FailureMessage);
+        return result.Store!;
+    }
+
+    void MakeDamagedStore(Damage damage)
+    {
+        string path = folder.DatabasePath;
+        switch (damage)
+        {
+            case Damage.Garbage:
+                File.WriteAllBytes(path, Enumerable.Range(0, 10_000).Select(i => (byte)(i * 31 + 7)).ToArray());
+                break;
+            case Damage.EmptyPageOfZeros:
+                File.WriteAllBytes(path, new byte[4096]);
+                break;
+            case Damage.Truncated:
+                using (var store = OpenOk())
+                {
+                    for (int i = 0; i < 300; i++) store.SetString("Record_" + i, new string((char)('a' + i % 26), 400));
+                }
+                long length = new FileInfo(path).Length;
+                Assert.True(length > 8 * 4096, "the store must span many pages for a cut to matter");
+                using (var file = new FileStream(path, FileMode.Open)) file.SetLength(length / 2);
+                break;
+            case Damage.OtherTables:
+                RawSql(path, "CREATE TABLE scores (id INTEGER PRIMARY KEY, value INTEGER)");
+                break;
+            case Damage.FutureSchema:
+                OpenOk().Dispose();
+                RawSql(path, $"PRAGMA user_version = {SqlitePreferencesStore.SchemaVersion + 1}");
+                break;
+            case Damage.MislabelledValue:
+                OpenOk().Dispose();
+                RawSql(path, $"INSERT INTO preferences (key, kind, value) VALUES ('Currency_Pixel', {(int)PreferenceKind.Int}, 'ten')");
+                break;
+        }
+    }
+
+    static void RawSql(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
