@@ -15,6 +15,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
     const float FixedDelta = 1f / 60f;
 
     readonly DrawList drawList = new();
+    readonly DrawListBuilder drawListBuilder = new();
     RenderTexture2D canvas;
     DrawListRenderer renderer = null!;
     Engine engine = null!;
@@ -64,7 +65,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
             ReadInput();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             engine.Step(options.Frames > 0 ? FixedDelta : Raylib.GetFrameTime());
-            FrameDrawing.Build(engine, drawList);
+            drawListBuilder.Build(engine, drawList);
             Raylib.BeginTextureMode(canvas);
             renderer.Render(drawList);
             Raylib.EndTextureMode();

@@ -1,5 +1,5 @@
 using Voltpaw.Desktop;
-using Voltpaw.Desktop.Title;
+using Voltpaw.Content;
 using Voltpaw.Platform;
 
 HostOptions options;
@@ -19,18 +19,7 @@ if (options.ShowHelp)
 }
 
 GlobalRandom.Seed(options.Seed ?? DateTime.UtcNow.Ticks);
-string dataDirectory = DataFolder.Resolve(options.DataDirectory);
-try
-{
-    Directory.CreateDirectory(dataDirectory);
-}
-catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-{
-    Console.Error.WriteLine($"The data folder {dataDirectory} cannot be used: {e.Message}");
-    return 1;
-}
-// Preferences: open the store in the data folder here once the engine layer's SQLite store is in
-// (PreferencesStoreOpener.Open(dataDirectory), refusing to start when another instance holds the folder).
+string dataDirectory = PreferencesLocation.ResolveDataDirectory(options.DataDirectory);
 
 TitleScene.Register();
 string scene = options.Scene ?? TitleScene.Name;
@@ -39,4 +28,10 @@ if (!SceneManager.Exists(scene))
     Console.Error.WriteLine($"There is no scene \"{scene}\". Scenes: {string.Join(", ", SceneManager.Names.Order())}.");
     return 2;
 }
+
+// The store holds the folder's single-instance lock; the opener has already said why when it fails.
+var opened = PreferencesStoreOpener.Open(dataDirectory);
+if (!opened.Succeeded) return 1;
+using var store = opened.Store!;
+Preferences.Store = store;
 return new DesktopHost(options, dataDirectory).Run(engine => engine.Scenes.Load(scene));

@@ -6,12 +6,12 @@ using PlatformMesh = Voltpaw.Platform.Mesh;
 namespace Voltpaw.Desktop.Rendering;
 
 /// <summary>
-/// Meshes lit by one light fixed to the camera (above, left, in front) with Lambert shading over an ambient
+/// Meshes lit by one light fixed to the camera (above, left, behind the viewer; camera space is left-handed, +z ahead) with Lambert shading over an ambient
 /// floor, plus the command's emission; vertex colours, where given, tint the command's colour.
 /// </summary>
 static class MeshRenderer
 {
-    static readonly Vector3 LightInView = Vector3.Normalize(new Vector3(-0.35f, 0.75f, 0.55f));
+    static readonly Vector3 LightInView = Vector3.Normalize(new Vector3(-0.35f, 0.75f, -0.55f));
     const float Ambient = 0.38f;
 
     public static void Draw(in DrawCommand c, in Matrix4x4 view)

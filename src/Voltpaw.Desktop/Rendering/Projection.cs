@@ -3,21 +3,11 @@ using System.Numerics;
 namespace Voltpaw.Desktop.Rendering;
 
 /// <summary>
-/// OpenGL projection matrices (depth -1..1) in System.Numerics' row-vector form, whose memory layout is the
+/// OpenGL projection for the flat canvas (depth -1..1) in System.Numerics' row-vector form, whose memory layout is the
 /// column-major array rlgl takes.
 /// </summary>
 static class Projection
 {
-    public static Matrix4x4 Perspective(float fovYDegrees, float aspect, float near, float far)
-    {
-        float f = 1f / MathF.Tan(fovYDegrees * MathF.PI / 360f);
-        return new Matrix4x4(
-            f / aspect, 0, 0, 0,
-            0, f, 0, 0,
-            0, 0, (far + near) / (near - far), -1,
-            0, 0, 2 * far * near / (near - far), 0);
-    }
-
     public static Matrix4x4 Orthographic(float left, float right, float bottom, float top, float near, float far) =>
         new(
             2 / (right - left), 0, 0, 0,

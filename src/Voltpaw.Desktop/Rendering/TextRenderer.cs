@@ -7,17 +7,18 @@ namespace Voltpaw.Desktop.Rendering;
 /// <summary>Lays out a label in its rectangle and draws its glyphs and inline sprites as textured quads.</summary>
 sealed class TextRenderer(FontAtlas font, InlineSprites sprites, GpuTextures textures)
 {
-    readonly RichTextParser parser = new();
     readonly TextLayout layout = new();
-    readonly List<RichSpan> spans = new();
+    readonly List<RichTextRun> runs = new();
 
     public void Draw(in DrawCommand c, in Matrix4x4 toTarget)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0 || c.Color.A <= 0) return;
         var rect = c.Rect;
         // Tag colours keep the label's alpha so a fading label fades as a whole.
-        parser.Parse(c.Text, c.RichText, c.FontSize, c.Color.WithAlpha(1), spans);
-        layout.Layout(c.Text, spans, rect.Width, rect.Height, c.Alignment, font);
+        runs.Clear();
+        if (c.RichText) RichText.Parse(c.Text, c.FontSize, c.Color.WithAlpha(1), runs);
+        else runs.Add(new RichTextRun(c.Text, 0, c.Text.Length, false, c.FontSize, c.Color.WithAlpha(1), 0));
+        layout.Layout(runs, rect.Width, rect.Height, c.Alignment, font);
         float alpha = c.Color.A;
         var top = rect.Y + rect.Height;
 
@@ -37,7 +38,7 @@ sealed class TextRenderer(FontAtlas font, InlineSprites sprites, GpuTextures tex
         foreach (var g in layout.Glyphs)
         {
             if (g.Codepoint >= 0) continue;
-            var sprite = sprites.Find(c.Text.AsSpan(g.SpriteStart, g.SpriteLength));
+            var sprite = sprites.Find(runs[g.Run].SpriteName);
             if (sprite == null) continue;
             var tex = sprite.Texture;
             var r = sprite.Region;

@@ -6,9 +6,10 @@ namespace Voltpaw.Desktop.Text;
 /// <summary>One placed glyph or sprite. X, Y is the top-left of its em box in label space (origin top-left, y down).</summary>
 public struct PlacedGlyph
 {
-    /// <summary>The character, or -1 for an inline sprite named by <see cref="SpriteStart"/> and <see cref="SpriteLength"/>.</summary>
+    /// <summary>The character, or -1 for an inline sprite, named by the run it came from.</summary>
     public int Codepoint;
-    public int SpriteStart, SpriteLength;
+    /// <summary>Index of the run in the list laid out.</summary>
+    public int Run;
     public float X, Y, Advance, Size;
     public Color Color;
     internal float VOffset;
@@ -16,7 +17,7 @@ public struct PlacedGlyph
 }
 
 /// <summary>
-/// Lays styled spans out in a rectangle: greedy word wrap (a word wider than the line breaks between characters),
+/// Lays rich-text runs out in a rectangle: greedy word wrap (a word wider than the line breaks between characters),
 /// explicit line breaks, baselines shared across sizes within a line, and the nine alignments.
 /// Reused across labels; allocates nothing once its lists have grown.
 /// </summary>
@@ -26,36 +27,36 @@ public sealed class TextLayout
 
     public List<PlacedGlyph> Glyphs { get; } = new();
 
-    public void Layout(string text, List<RichSpan> spans, float width, float height, TextAlignment alignment, IGlyphMetrics metrics)
+    public void Layout(List<RichTextRun> runs, float width, float height, TextAlignment alignment, IGlyphMetrics metrics)
     {
         Glyphs.Clear();
         lines.Clear();
-        CollectGlyphs(text, spans, metrics);
+        CollectGlyphs(runs, metrics);
         BreakLines(width);
         Place(width, height, alignment, metrics);
     }
 
-    void CollectGlyphs(string text, List<RichSpan> spans, IGlyphMetrics metrics)
+    void CollectGlyphs(List<RichTextRun> runs, IGlyphMetrics metrics)
     {
-        foreach (var span in spans)
+        for (int r = 0; r < runs.Count; r++)
         {
-            var g = new PlacedGlyph { Size = span.Size, Color = span.Color, VOffset = span.VOffset };
-            if (span.Kind == RichSpanKind.Sprite)
+            var run = runs[r];
+            var g = new PlacedGlyph { Run = r, Size = run.Size, Color = run.Color, VOffset = run.VerticalOffset };
+            if (run.IsSprite)
             {
                 g.Codepoint = -1;
-                g.SpriteStart = span.Start;
-                g.SpriteLength = span.Length;
-                g.Advance = metrics.SpriteWidth(text.AsSpan(span.Start, span.Length)) * span.Size;
+                g.Advance = metrics.SpriteWidth(run.SpriteName) * run.Size;
                 Glyphs.Add(g);
                 continue;
             }
-            for (int i = span.Start; i < span.Start + span.Length;)
+            var text = run.Text;
+            for (int i = 0; i < text.Length;)
             {
-                Rune.DecodeFromUtf16(text.AsSpan(i, span.Start + span.Length - i), out var rune, out int used);
+                Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
                 i += used;
                 if (rune.Value == '\r') continue;
                 g.Codepoint = rune.Value;
-                g.Advance = rune.Value == '\n' ? 0 : metrics.Advance(rune.Value) * span.Size;
+                g.Advance = rune.Value == '\n' ? 0 : metrics.Advance(rune.Value) * run.Size;
                 Glyphs.Add(g);
             }
         }

@@ -16,10 +16,10 @@ public sealed class TextLayoutTests
 
     static List<PlacedGlyph> Layout(string text, float width, float height = 400, TextAlignment align = TextAlignment.TopLeft)
     {
-        var spans = new List<RichSpan>();
-        new RichTextParser().Parse(text, true, 20, Color.White, spans);
+        var runs = new List<RichTextRun>();
+        RichText.Parse(text, 20, Color.White, runs);
         var layout = new TextLayout();
-        layout.Layout(text, spans, width, height, align, new HalfEm());
+        layout.Layout(runs, width, height, align, new HalfEm());
         return layout.Glyphs;
     }
 
