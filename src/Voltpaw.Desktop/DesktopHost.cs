@@ -23,6 +23,24 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
 
     public int Run(Action<Engine> openFirstScene)
     {
+        // raylib's own F12 capture, built into its frame end, writes screenshotNNN.png into the working folder;
+        // that folder is a scratch one while the window is open (ours go to the data folder, without the bars).
+        string working = Environment.CurrentDirectory;
+        var scratch = Directory.CreateTempSubdirectory("voltpaw-");
+        Environment.CurrentDirectory = scratch.FullName;
+        try
+        {
+            return RunWindow(openFirstScene);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = working;
+            scratch.Delete(recursive: true);
+        }
+    }
+
+    int RunWindow(Action<Engine> openFirstScene)
+    {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
         if (options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

@@ -12,6 +12,8 @@ catch (ArgumentException e)
     Console.Error.WriteLine(e.Message);
     return 2;
 }
+// Paths are fixed now: the host works in a scratch folder while its window is open.
+if (options.ScreenshotPath != null) options = options with { ScreenshotPath = Path.GetFullPath(options.ScreenshotPath) };
 if (options.ShowHelp)
 {
     Console.WriteLine(HostOptions.Usage);
