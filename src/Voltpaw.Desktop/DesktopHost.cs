@@ -25,16 +25,16 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
     {
         // raylib's own F12 capture, built into its frame end, writes screenshotNNN.png into the working folder;
         // that folder is a scratch one while the window is open (ours go to the data folder, without the bars).
-        string working = Environment.CurrentDirectory;
+        string working = global::System.Environment.CurrentDirectory;
         var scratch = Directory.CreateTempSubdirectory("voltpaw-");
-        Environment.CurrentDirectory = scratch.FullName;
+        global::System.Environment.CurrentDirectory = scratch.FullName;
         try
         {
             return RunWindow(openFirstScene);
         }
         finally
         {
-            Environment.CurrentDirectory = working;
+            global::System.Environment.CurrentDirectory = working;
             scratch.Delete(recursive: true);
         }
     }

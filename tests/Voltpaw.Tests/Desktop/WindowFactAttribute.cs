@@ -5,7 +5,7 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (string.IsNullOrEmpty(global::System.Environment.GetEnvironmentVariable("DISPLAY")))
             Skip = "No display (DISPLAY is not set): window tests need one; .ci/run provides it with xvfb-run.";
     }
 }
