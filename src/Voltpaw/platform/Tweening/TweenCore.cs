@@ -18,7 +18,9 @@ internal abstract class TweenCore
     /// <summary>What <see cref="TweenEngine.KillTarget"/> matches.</summary>
     internal object? Target;
 
-    internal float Duration, Delay, DelayElapsed, Position;
+    internal float Duration, Delay, DelayElapsed;
+    /// <summary>Seconds played after the delay, all loops counted; double, so an endless tween keeps frame precision for days.</summary>
+    internal double Position;
     internal int Loops = 1, Loop;
     internal LoopType LoopType;
     internal Ease Ease;
@@ -89,7 +91,7 @@ internal abstract class TweenCore
     }
 
     /// <summary>Plays forward to <paramref name="to"/> seconds after the delay, with every loop end and callback on the way.</summary>
-    internal void MoveTo(float to)
+    internal void MoveTo(double to)
     {
         int mark = ++moves;
         if (!Started)
@@ -115,7 +117,7 @@ internal abstract class TweenCore
     }
 
     /// <summary>Shows <paramref name="to"/> seconds after the delay without callbacks (backward moves, restarts).</summary>
-    internal void JumpTo(float to)
+    internal void JumpTo(double to)
     {
         moves++;
         if (!Started)
@@ -123,7 +125,7 @@ internal abstract class TweenCore
             Started = true;
             Startup();
         }
-        Position = Math.Clamp(to, 0f, FullDuration);
+        Position = Math.Clamp(to, 0.0, FullDuration);
         Loop = LoopAt(Position);
         finished = false;
         Rewind();
@@ -164,7 +166,7 @@ internal abstract class TweenCore
             if (!Fire(OnStart, mark)) return;
         }
         Render(LoopEnd(Loop), Loop);
-        Position = (Loop + 1) * Duration;
+        Position = (Loop + 1) * (double)Duration;
         Finish(mark);
     }
 
@@ -205,7 +207,7 @@ internal abstract class TweenCore
         return IsAlive && moves == mark;
     }
 
-    int LoopAt(float time)
+    int LoopAt(double time)
     {
         if (Loops >= 0 && time >= FullDuration) return Math.Max(0, Loops - 1);
         return Duration <= 0f ? 0 : (int)(time / Duration);
@@ -213,9 +215,9 @@ internal abstract class TweenCore
 
     float LoopEnd(int loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 0f : Duration;
 
-    float LocalPosition(float time, int loop)
+    float LocalPosition(double time, int loop)
     {
-        float p = Math.Clamp(time - loop * Duration, 0f, Duration);
+        float p = (float)Math.Clamp(time - loop * (double)Duration, 0.0, Duration);
         return LoopType == LoopType.Yoyo && (loop & 1) == 1 ? Duration - p : p;
     }
 
@@ -225,7 +227,8 @@ internal abstract class TweenCore
         IsAlive = IsPlaying = Started = finished = IsRelative = false;
         Parent = null;
         Target = null;
-        Duration = Delay = DelayElapsed = Position = 0f;
+        Duration = Delay = DelayElapsed = 0f;
+        Position = 0.0;
         Loops = 1;
         Loop = 0;
         LoopType = LoopType.Restart;
