@@ -23,9 +23,9 @@ sealed class TweenPlayLoad : Component
     protected internal override void Update()
     {
         frame++;
-        for (int i = 0; i < 16; i++)
+        for (int i = 0; i < 13; i++)
         {
-            var t = Targets[(frame * 16 + i) % Targets.Length];
+            var t = Targets[(frame * 13 + i) % Targets.Length];
             switch ((frame + i) % 8)
             {
                 case 0: t.TweenLocalMove(new Vector3(i, 0, 0), 0.5f).SetEase(Ease.OutBack).OnComplete(onComplete).OnKill(onKill); break;
