@@ -14,7 +14,7 @@ public enum DrawKind
 
 public enum ShapeKind { Rectangle, RoundedRectangle, Ellipse, Sprite }
 
-/// <summary>How an image is cut by its fill amount.</summary>
+/// <summary>How an image is cut by its fill amount: horizontal from the left, vertical from the bottom, radial clockwise from the top.</summary>
 public enum FillMethod { None, Horizontal, Vertical, Radial360 }
 
 public enum TextAlignment { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }
