@@ -61,7 +61,7 @@ public static class Physics
     {
         float length = ray.Direction.Length();
         if (!(length > 1e-9f) || !float.IsFinite(length)) return false;
-        ray.Direction /= length;
+        ray = new Ray(ray.Origin, ray.Direction / length);
         return true;
     }
 }
