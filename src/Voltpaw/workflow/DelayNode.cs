@@ -15,6 +15,7 @@ public sealed class DelayNode : Node, IManualUpdatable
     public Node? nextNode;
     public float timeElapsed;
     readonly Action timeStep;
+    int enteredFrame = -1;
 
     public DelayNode() => timeStep = TimeStep;
 
@@ -26,6 +27,7 @@ public sealed class DelayNode : Node, IManualUpdatable
     {
         Trace.Write(this, "#{0} [{1}] {2} Entering from {3}.", fromNode);
         timeElapsed = 0;
+        enteredFrame = Time.FrameCount;
         // A second token restarts the timing; it does not add a second time step.
         ManualUpdated -= timeStep;
         ManualUpdated += timeStep;
@@ -43,6 +45,8 @@ public sealed class DelayNode : Node, IManualUpdatable
 
     void TimeStep()
     {
+        // An update later in the frame of entry (the drive may run after whatever entered the node) does not count.
+        if (Time.FrameCount == enteredFrame) return;
         timeElapsed += unit switch
         {
             DelayUnit.Millisecond => Time.DeltaTime * 1000f,
