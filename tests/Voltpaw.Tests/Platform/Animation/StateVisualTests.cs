@@ -8,7 +8,7 @@ public class StateVisualTests
     [Fact]
     public void A_pulsing_state_scales_the_target_and_tints_it_then_rests_in_other_states()
     {
-        var host = new HeadlessHost(frameDelta: 0.25f / 2);
+        var host = new HeadlessHost(frameDelta: 0.1f);
         var c = new AnimatorController("button");
         c.AddState("Idle", 1f);
         c.AddState("Pulse", 1f, loop: true);
@@ -25,7 +25,7 @@ public class StateVisualTests
         visual.ApplyColor = color => tint = color;
 
         animator.Play("Pulse");
-        host.Step(4); // half-way through the beat: the peak
+        host.Step(5); // half-way through the beat: the peak
 
         Assert.Equal(2.2f, obj.Transform.LocalScale.X, 4);
         Assert.Equal(Color.Yellow, tint);
