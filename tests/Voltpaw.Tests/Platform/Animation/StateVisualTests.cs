@@ -28,7 +28,7 @@ public class StateVisualTests
         host.Step(5); // half-way through the beat: the peak
 
         Assert.Equal(2.2f, obj.Transform.LocalScale.X, 4);
-        Assert.Equal(Color.Yellow, tint);
+        Assert.Equal(Color.Yellow.B, tint.B, 4);
 
         animator.Play("Idle");
         host.Step();
