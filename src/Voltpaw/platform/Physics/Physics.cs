@@ -11,7 +11,7 @@ public static class Physics
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         hit = default;
-        if (!Normalize(ref ray)) return false;
+        if (!PointsSomewhere(ray)) return false;
         bool found = false;
         var colliders = PhysicsWorld.Colliders;
         for (int i = 0; i < colliders.Count; i++)
@@ -36,7 +36,7 @@ public static class Physics
     public static int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         results.Clear();
-        if (!Normalize(ref ray)) return 0;
+        if (!PointsSomewhere(ray)) return 0;
         var colliders = PhysicsWorld.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -57,11 +57,6 @@ public static class Physics
     static bool Eligible(Collider c, int layerMask) =>
         c.IsActiveAndEnabled && (layerMask & (1 << (c.SceneObject.Layer & 31))) != 0;
 
-    static bool Normalize(ref Ray ray)
-    {
-        float length = ray.Direction.Length();
-        if (!(length > 1e-9f) || !float.IsFinite(length)) return false;
-        ray = new Ray(ray.Origin, ray.Direction / length);
-        return true;
-    }
+    /// <summary>A ray's direction is unit length, except for a default-made ray, which points nowhere.</summary>
+    static bool PointsSomewhere(in Ray ray) => ray.Direction.LengthSquared() > 0;
 }
