@@ -28,6 +28,7 @@ internal abstract class PropertyTween<T> : TweenCore
 
     protected T Read() => accessor != null ? accessor.Get(subject!) : getter!();
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     protected void Write(T value)
     {
         if (accessor != null) accessor.Set(subject!, value);

@@ -18,7 +18,10 @@ internal abstract class TweenCore
     /// <summary>What <see cref="TweenEngine.KillTarget"/> matches.</summary>
     internal object? Target;
 
-    internal float Duration, Delay, DelayElapsed, Position;
+    internal float Duration, Delay, DelayElapsed;
+    /// <summary>Seconds played after the delay, all loops counted; double, so an endless tween keeps frame precision for days.</summary>
+    internal double Position;
+    double loopStart;
     internal int Loops = 1, Loop;
     internal LoopType LoopType;
     internal Ease Ease;
@@ -68,6 +71,7 @@ internal abstract class TweenCore
     /// <summary>Releases references and invalidates handles; then the subclass returns itself to its pool.</summary>
     internal abstract void Recycle();
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     protected float Progress(float position)
     {
         if (Duration <= 0f) return 1f;
@@ -76,6 +80,7 @@ internal abstract class TweenCore
     }
 
     /// <summary>One frame of a top-level tween: the delay first, then the timeline.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal void Advance(float deltaTime)
     {
         if (DelayElapsed < Delay)
@@ -85,11 +90,21 @@ internal abstract class TweenCore
             deltaTime = DelayElapsed - Delay;
             DelayElapsed = Delay;
         }
-        MoveTo(Position + deltaTime);
+        double to = Position + deltaTime;
+        if (Started && to < loopStart + Duration)
+        {
+            // Most frames stay inside the current loop: no loop end, no completion to look for.
+            int mark = ++moves;
+            Position = to;
+            Render(Mirror((float)(to - loopStart), Loop), Loop);
+            if (OnUpdate != null) Fire(OnUpdate, mark);
+            return;
+        }
+        MoveTo(to);
     }
 
     /// <summary>Plays forward to <paramref name="to"/> seconds after the delay, with every loop end and callback on the way.</summary>
-    internal void MoveTo(float to)
+    internal void MoveTo(double to)
     {
         int mark = ++moves;
         if (!Started)
@@ -109,13 +124,14 @@ internal abstract class TweenCore
             Loop++;
             if (LoopType != LoopType.Yoyo) Rewind();
         }
-        Render(LocalPosition(to, Loop), Loop);
+        loopStart = Loop * (double)Duration;
+        Render(LocalPosition(to), Loop);
         if (!Fire(OnUpdate, mark)) return;
         if (to >= full && !finished) Finish(mark);
     }
 
     /// <summary>Shows <paramref name="to"/> seconds after the delay without callbacks (backward moves, restarts).</summary>
-    internal void JumpTo(float to)
+    internal void JumpTo(double to)
     {
         moves++;
         if (!Started)
@@ -123,11 +139,12 @@ internal abstract class TweenCore
             Started = true;
             Startup();
         }
-        Position = Math.Clamp(to, 0f, FullDuration);
+        Position = Math.Clamp(to, 0.0, FullDuration);
         Loop = LoopAt(Position);
+        loopStart = Loop * (double)Duration;
         finished = false;
         Rewind();
-        Render(LocalPosition(Position, Loop), Loop);
+        Render(LocalPosition(Position), Loop);
     }
 
     internal void Goto(float to)
@@ -164,7 +181,7 @@ internal abstract class TweenCore
             if (!Fire(OnStart, mark)) return;
         }
         Render(LoopEnd(Loop), Loop);
-        Position = (Loop + 1) * Duration;
+        Position = (Loop + 1) * (double)Duration;
         Finish(mark);
     }
 
@@ -205,7 +222,7 @@ internal abstract class TweenCore
         return IsAlive && moves == mark;
     }
 
-    int LoopAt(float time)
+    int LoopAt(double time)
     {
         if (Loops >= 0 && time >= FullDuration) return Math.Max(0, Loops - 1);
         return Duration <= 0f ? 0 : (int)(time / Duration);
@@ -213,11 +230,11 @@ internal abstract class TweenCore
 
     float LoopEnd(int loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 0f : Duration;
 
-    float LocalPosition(float time, int loop)
-    {
-        float p = Math.Clamp(time - loop * Duration, 0f, Duration);
-        return LoopType == LoopType.Yoyo && (loop & 1) == 1 ? Duration - p : p;
-    }
+    /// <summary>The point of the current loop at <paramref name="time"/>, yoyo mirrored.</summary>
+    float LocalPosition(double time) => Mirror((float)Math.Clamp(time - loopStart, 0.0, Duration), Loop);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    float Mirror(float loopTime, int loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1 ? Duration - loopTime : loopTime;
 
     protected void ResetCore()
     {
@@ -225,7 +242,8 @@ internal abstract class TweenCore
         IsAlive = IsPlaying = Started = finished = IsRelative = false;
         Parent = null;
         Target = null;
-        Duration = Delay = DelayElapsed = Position = 0f;
+        Duration = Delay = DelayElapsed = 0f;
+        Position = loopStart = 0.0;
         Loops = 1;
         Loop = 0;
         LoopType = LoopType.Restart;

@@ -28,12 +28,19 @@ public sealed class TweenEngine
     {
         running.AddRange(added);
         added.Clear();
-        for (int i = 0; i < running.Count; i++)
+        // Nothing is added to or removed from this list during the walk: new tweens wait in `added`. Tweens that
+        // end after their turn in the walk are dropped on the next update.
+        bool anyEnded = false;
+        foreach (var core in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(running))
         {
-            var core = running[i];
-            if (core is { IsAlive: true, IsPlaying: true, Parent: null }) core.Advance(deltaTime);
+            if (core is { IsAlive: true, Parent: null })
+            {
+                if (core.IsPlaying) core.Advance(deltaTime);
+                anyEnded |= !core.IsAlive;
+            }
+            else anyEnded = true;
         }
-        DropEnded();
+        if (anyEnded) DropEnded();
     }
 
     /// <summary>

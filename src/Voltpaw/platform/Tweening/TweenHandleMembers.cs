@@ -15,7 +15,7 @@ public static class TweenHandleMembers
         public bool IsPlaying => handle.AsTween.Core is { IsPlaying: true };
 
         /// <summary>Seconds played after the delay, all loops counted.</summary>
-        public float Elapsed => handle.AsTween.Core?.Position ?? 0f;
+        public float Elapsed => (float)(handle.AsTween.Core?.Position ?? 0.0);
 
         /// <summary>Seconds of one loop.</summary>
         public float Duration => handle.AsTween.Core?.Duration ?? 0f;

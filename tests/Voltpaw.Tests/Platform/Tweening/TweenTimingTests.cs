@@ -105,6 +105,16 @@ public class TweenTimingTests
     }
 
     [Fact]
+    public void An_endless_tween_keeps_frame_precision_after_a_long_run()
+    {
+        var f = new TweenFixture();
+        var tween = f.Linear(1f, 1f).SetLoops(-1);
+        tween.Goto(3_000_000.25f);
+        f.Step();
+        Assert.Equal(0.3125f, f.Value, 5);
+    }
+
+    [Fact]
     public void A_frame_longer_than_several_loops_ends_each_of_them()
     {
         var f = new TweenFixture();
