@@ -180,7 +180,7 @@ public class GameSaveTests
         Assert.False(f.Logic.IsSaveExist);
 
         Assert.False(Preferences.HasKey(GameSaveStore.Key));
-        string backupKey = GameSaveStore.BackupKeyPrefix + f.Host.ManualClock.Now.ToString("yyyyMMddHHmmss");
+        string backupKey = GameSaveStore.Key + StoredTextBackup.Suffix;
         Assert.Equal(bad, Preferences.GetString(backupKey));
         var warning = Assert.Single(log.Messages(LogLevel.Warning));
         Assert.Contains(backupKey, warning);
@@ -200,15 +200,15 @@ public class GameSaveTests
     }
 
     [Fact]
-    public void Two_bad_texts_within_one_second_keep_both_backups()
+    public void A_second_bad_text_keeps_the_first_backup()
     {
         using var f = Run();
         Preferences.SetString(GameSaveStore.Key, "first");
         Assert.False(f.Logic.IsSaveExist);
         Preferences.SetString(GameSaveStore.Key, "second");
         Assert.False(f.Logic.IsSaveExist);
-        string key = GameSaveStore.BackupKeyPrefix + f.Host.ManualClock.Now.ToString("yyyyMMddHHmmss");
+        string key = GameSaveStore.Key + StoredTextBackup.Suffix;
         Assert.Equal("first", Preferences.GetString(key));
-        Assert.Equal("second", Preferences.GetString(key + "_2"));
+        Assert.Equal("second", Preferences.GetString(key + "_" + f.Host.ManualClock.Now.ToString("yyyyMMddHHmmss")));
     }
 }

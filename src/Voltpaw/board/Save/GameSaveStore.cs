@@ -1,4 +1,3 @@
-using System.Globalization;
 using Voltpaw.Platform;
 
 namespace Voltpaw.Gameplay;
@@ -10,7 +9,6 @@ namespace Voltpaw.Gameplay;
 public static class GameSaveStore
 {
     public const string Key = "GameSave";
-    public const string BackupKeyPrefix = "GameSave_Backup_";
 
     public static bool Exists => Preferences.HasKey(Key);
 
@@ -28,17 +26,11 @@ public static class GameSaveStore
     /// <summary>The stored text, or null when none is stored.</summary>
     public static string? ReadText() => Exists ? Preferences.GetString(Key) : null;
 
-    /// <summary>Moves the stored text to a fresh backup key, logs why, and returns that key.</summary>
+    /// <summary>Moves the stored text to a backup key, logs why, and returns that key.</summary>
     public static string SetAside(string reason)
     {
-        string text = Preferences.GetString(Key);
-        string stamp = Clock.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        string backupKey = BackupKeyPrefix + stamp;
-        // A second bad text within the same second keeps the first one too.
-        for (int n = 2; Preferences.HasKey(backupKey); n++) backupKey = $"{BackupKeyPrefix}{stamp}_{n}";
-        Preferences.SetString(backupKey, text);
+        string backupKey = StoredTextBackup.SetAside(Key, Preferences.GetString(Key), "saved game", reason);
         Delete();
-        ConsoleLog.Warning($"The saved game cannot be resumed ({reason}); a new run starts and the saved text is kept under \"{backupKey}\".");
         return backupKey;
     }
 }
