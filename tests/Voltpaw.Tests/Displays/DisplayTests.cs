@@ -126,8 +126,8 @@ public class DisplayTests
         var obj = new SceneObject("RedFrame");
         var ps = obj.AddComponent<ParticleSystem>();
         ps.StartSize = new Vector3(5f);
-        var effect = obj.AddComponent<CountdownRedFrameEffect>();
-        effect.ScreenSize = new Vector2(width, height);
+        obj.AddComponent<CountdownRedFrameEffect>();
+        host.Engine.Input.ScreenSize = new Vector2(width, height);
         host.Step();
         Assert.Equal(expectedY, ps.StartSize.Y);
         Assert.Equal(5f, ps.StartSize.X);
