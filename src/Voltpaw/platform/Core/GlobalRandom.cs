@@ -12,7 +12,7 @@ public static class GlobalRandom
     const ulong Increment = 1442695040888963407UL;
     static ulong state;
 
-    static GlobalRandom() => Seed(Environment.TickCount64);
+    static GlobalRandom() => Seed(global::System.Environment.TickCount64);
 
     public static void Seed(long seed)
     {

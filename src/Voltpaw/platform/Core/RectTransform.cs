@@ -61,7 +61,9 @@ public sealed class RectTransform : Transform
             var anchorPoint = Vector2.Lerp(anchorMin, anchorMax, pivot);
             var pos = new Vector2(parentRect.X + parentRect.Width * anchorPoint.X, parentRect.Y + parentRect.Height * anchorPoint.Y)
                 + anchoredPosition;
-            LocalPosition = new Vector3(pos.X, pos.Y, LocalPosition.Z);
+            var local = new Vector3(pos.X, pos.Y, LocalPosition.Z);
+            // Resolved every frame before drawing; an unchanged position keeps the cached world matrices.
+            if (local != LocalPosition) LocalPosition = local;
         }
         for (int i = 0; i < ChildCount; i++)
             if (GetChild(i) is RectTransform child) child.Resolve();

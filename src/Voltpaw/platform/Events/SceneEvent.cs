@@ -5,35 +5,50 @@ namespace Voltpaw.Platform;
 /// <summary>A scene-wired event: an ordered list of listeners set up by scene content, raised with no argument.</summary>
 public class SceneEvent
 {
-    readonly List<Action> listeners = new();
+    // Copy on write: a raise walks the listeners as they were when it began, so a listener that removes itself (or
+    // another) while raising does not make the next one be skipped, and one added while raising waits for the next.
+    Action[] listeners = [];
 
-    public int ListenerCount => listeners.Count;
-    public void AddListener(Action listener) => listeners.Add(listener);
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
-    public void RemoveAllListeners() => listeners.Clear();
+    public int ListenerCount => listeners.Length;
+    public void AddListener(Action listener) => listeners = [.. listeners, listener];
+    public void RemoveListener(Action listener) => listeners = ListenerArray.Without(listeners, listener);
+    public void RemoveAllListeners() => listeners = [];
 
     public void Invoke()
     {
-        // By index over the count at entry: a listener added while raising waits for the next raise.
-        int count = listeners.Count;
-        for (int i = 0; i < count && i < listeners.Count; i++) listeners[i]();
+        var current = listeners;
+        for (int i = 0; i < current.Length; i++) current[i]();
     }
 }
 
 /// <summary>A scene-wired event raised with one argument.</summary>
 public class SceneEvent<T>
 {
-    readonly List<Action<T>> listeners = new();
+    Action<T>[] listeners = [];
 
-    public int ListenerCount => listeners.Count;
-    public void AddListener(Action<T> listener) => listeners.Add(listener);
-    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
-    public void RemoveAllListeners() => listeners.Clear();
+    public int ListenerCount => listeners.Length;
+    public void AddListener(Action<T> listener) => listeners = [.. listeners, listener];
+    public void RemoveListener(Action<T> listener) => listeners = ListenerArray.Without(listeners, listener);
+    public void RemoveAllListeners() => listeners = [];
 
     public void Invoke(T value)
     {
-        int count = listeners.Count;
-        for (int i = 0; i < count && i < listeners.Count; i++) listeners[i](value);
+        var current = listeners;
+        for (int i = 0; i < current.Length; i++) current[i](value);
+    }
+}
+
+static class ListenerArray
+{
+    /// <summary>The array without the first listener equal to <paramref name="listener"/>; the same array when absent.</summary>
+    public static TDelegate[] Without<TDelegate>(TDelegate[] listeners, TDelegate listener) where TDelegate : Delegate
+    {
+        int index = Array.IndexOf(listeners, listener);
+        if (index < 0) return listeners;
+        var result = new TDelegate[listeners.Length - 1];
+        Array.Copy(listeners, 0, result, 0, index);
+        Array.Copy(listeners, index + 1, result, index, result.Length - index);
+        return result;
     }
 }
 

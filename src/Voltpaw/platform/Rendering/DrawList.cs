@@ -14,7 +14,7 @@ public enum DrawKind
 
 public enum ShapeKind { Rectangle, RoundedRectangle, Ellipse, Sprite }
 
-/// <summary>How an image is cut by its fill amount.</summary>
+/// <summary>How an image is cut by its fill amount: horizontal from the left, vertical from the bottom, radial clockwise from the top.</summary>
 public enum FillMethod { None, Horizontal, Vertical, Radial360 }
 
 public enum TextAlignment { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }
@@ -49,10 +49,18 @@ public struct DrawCommand
     public Color Emission;
 }
 
-/// <summary>A camera's view for one frame.</summary>
+/// <summary>
+/// A camera's view for one frame. World space is left-handed (x right, y up, an unrotated camera looks along +z);
+/// <see cref="View"/> maps world to camera space and <see cref="Projection"/> camera to clip space (x, y in [-1, 1]
+/// with y up, z in [0, 1]). A right-handed renderer mirrors z, or builds its camera from position, forward and up.
+/// </summary>
 public struct CameraView
 {
     public Matrix4x4 View;
+    public Matrix4x4 Projection;
+    public Vector3 Position, Forward, Up;
+    /// <summary>Cameras are listed by ascending depth: lower depths draw first.</summary>
+    public float Depth;
     public bool Orthographic;
     /// <summary>Vertical field of view in degrees (perspective) or half-height in world units (orthographic).</summary>
     public float FieldOfView;

@@ -1,0 +1,3 @@
+namespace Orvane.Debugger;
+
+public enum LogMode { Replace = 0, AddLine = 1 }

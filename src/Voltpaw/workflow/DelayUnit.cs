@@ -1,0 +1,3 @@
+namespace Orvane.Operations;
+
+public enum DelayUnit { Second = 0, Millisecond = 1, Frame = 2 }
