@@ -92,7 +92,7 @@ public sealed class LeaderBoard : Component
 
     protected internal override void Update()
     {
-        if (Platform.Input.GetKeyDown(Key.C)) SetScoreRecordList(LocalLeaderBoardId, null);
+        if (Voltpaw.Platform.Input.GetKeyDown(Key.C)) SetScoreRecordList(LocalLeaderBoardId, null);
     }
 
     void SetUp(ScoreRankPage? page)
