@@ -27,11 +27,7 @@ public sealed class OnlineRankingManager : Component
 
     protected internal override void Update()
     {
-<<<<<<< HEAD
-        if (Platform.Input.GetKeyDown(Key.G)) GetLeaderBoard();
-=======
         if (Voltpaw.Platform.Input.GetKeyDown(Key.G)) GetLeaderBoard();
->>>>>>> services
     }
 
     public void LogIn() =>
