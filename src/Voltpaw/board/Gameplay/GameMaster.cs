@@ -14,6 +14,7 @@ public sealed class GameMaster : Component
     public GameLogic gameLogic = null!;
     public NumberCounter? scoreCounter;
     public PopoMeter? popoMeter;
+    public PopupManager? popupManager;
     int score;
     public SwitchIndicator? newRecordSwitchIndicator;
     int chestCleared;
