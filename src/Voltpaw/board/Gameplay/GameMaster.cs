@@ -21,6 +21,7 @@ public sealed partial class GameMaster : Component
     public LeaderBoard? leaderBoard;
     public NumberCounter? scoreCounter;
     public PopoMeter? popoMeter;
+    public PopupManager? popupManager;
     int score;
     public SwitchIndicator? newRecordSwitchIndicator;
     public Label? chestClearedText;

@@ -1,3 +1,4 @@
+using Voltpaw.Corporation;
 using Voltpaw.Data;
 using Voltpaw.Environment;
 using Voltpaw.Gameplay;
@@ -45,9 +46,31 @@ public static class GameScene
         master.scoreCounter = view.ScoreCounter;
         view.Swipe.Dragged.AddListener(logic.AimInput);
         view.Swipe.Swiped.AddListener(logic.SwipeInput);
-        view.Swipe.Clicked.AddListener(position =>
+        view.Click.GemClicked.AddListener(logic.ClickGem);
+
+        var adOperator = new SceneObject("Ad Operator", root.Transform).AddComponent<AdOperator>();
+        var hud = GameHud.Build(view.Hud, logic.kittrelStatisticDatabase, adOperator);
+        hud.Heartbeat.gridBoard = board;
+        logic.heartbeatMeter = hud.Heartbeat;
+        logic.switchIndicators.Add(hud.ExplodeHint);
+        logic.topBombPanelSwitchIndicator = view.BombPanels[0];
+        logic.rightBombPanelSwitchIndicator = view.BombPanels[1];
+        logic.bottomBombPanelSwitchIndicator = view.BombPanels[2];
+        logic.leftBombPanelSwitchIndicator = view.BombPanels[3];
+        master.popoMeter = hud.Popo;
+        master.popupManager = hud.Popup;
+        hud.Levels.gameMaster = master;
+        hud.Levels.ImmediateUpdateKittrelStat();
+        master.OnEnded.AddListener(() =>
         {
-            if (view.GemAt(position) is { } gem) logic.ClickGem(gem);
+            hud.FinalScore.Text = master.Score.ToString("N0", System.Globalization.CultureInfo.CurrentCulture);
+            hud.EndBanner.SetActive(true);
+        });
+        master.OnReseted.AddListener(() => hud.EndBanner.SetActive(false));
+        hud.PlayAgain.OnClick.AddListener(() =>
+        {
+            master.CheckSaveExist();
+            master.StartGame();
         });
 
         var keyboard = new SceneObject("Keyboard Swipe", root.Transform).AddComponent<KeyboardSwipe>();

@@ -15,11 +15,16 @@ public sealed class GameView
 {
     const float CellSpacing = 230f, CellSize = 214f, BoardSize = 4 * CellSpacing + 20f, WorldPerUnit = 0.01f;
     static readonly Color Backdrop = new(0.09f, 0.1f, 0.16f);
+    static readonly Color PanelOff = new(0.2f, 0.22f, 0.32f), PanelOn = new(1f, 0.82f, 0.3f);
 
     public GridBoard Board { get; private init; } = null!;
     public NumberCounter ScoreCounter { get; private init; } = null!;
     public Transform NextGemSlot { get; private init; } = null!;
     public SwipeInput Swipe { get; private init; } = null!;
+    public ClickGem Click { get; private init; } = null!;
+    public Transform Hud { get; private init; } = null!;
+    /// <summary>The detonator panels along the board's top, right, bottom and left edges.</summary>
+    public SwitchIndicator[] BombPanels { get; private init; } = null!;
 
     public static GameView Build(Transform parent)
     {
@@ -31,8 +36,14 @@ public sealed class GameView
         new SceneObject("Event System", parent).AddComponent<EventSystem>();
 
         var hud = BuildHud(parent, out var score, out var slot, out var swipe);
-        _ = hud;
-        return new GameView { Board = BuildBoard(parent, camera), ScoreCounter = score, NextGemSlot = slot, Swipe = swipe };
+        var click = swipe.SceneObject.AddComponent<ClickGem>();
+        click.mainCamera = camera;
+        var board = BuildBoard(parent, camera);
+        return new GameView
+        {
+            Board = board, ScoreCounter = score, NextGemSlot = slot, Swipe = swipe, Click = click, Hud = hud.Transform,
+            BombPanels = BuildBombPanels(board.Transform),
+        };
     }
 
     static GridBoard BuildBoard(Transform parent, Camera camera)
@@ -70,6 +81,29 @@ public sealed class GameView
             board.gridPlaces.Add(column);
         }
         return board;
+    }
+
+    static SwitchIndicator[] BuildBombPanels(Transform board)
+    {
+        const float Edge = BoardSize / 2f + 34f, Length = BoardSize - 120f, Thickness = 30f;
+        var panels = new (string Name, Vector2 Position, Vector2 Size)[]
+        {
+            ("Top", new Vector2(0f, Edge), new Vector2(Length, Thickness)),
+            ("Right", new Vector2(Edge, 0f), new Vector2(Thickness, Length)),
+            ("Bottom", new Vector2(0f, -Edge), new Vector2(Length, Thickness)),
+            ("Left", new Vector2(-Edge, 0f), new Vector2(Thickness, Length)),
+        };
+        var result = new SwitchIndicator[panels.Length];
+        for (int i = 0; i < panels.Length; i++)
+        {
+            var obj = Ui.Box(board, panels[i].Name + " Bomb Panel", new Vector2(0.5f, 0.5f), panels[i].Position, panels[i].Size);
+            var image = Ui.Fill(obj, PanelOff, ShapeKind.RoundedRectangle, Thickness / 2f);
+            var indicator = obj.AddComponent<SwitchIndicator>();
+            indicator.OnSwitchedOn.AddListener(() => image.Color = PanelOn);
+            indicator.OnSwitchedOff.AddListener(() => image.Color = PanelOff);
+            result[i] = indicator;
+        }
+        return result;
     }
 
     static SceneObject BuildHud(Transform parent, out NumberCounter score, out Transform slot, out SwipeInput swipe)
@@ -113,11 +147,4 @@ public sealed class GameView
         rect.AnchoredPosition = position;
     }
 
-    /// <summary>The gem whose cell lies under a screen point (pixels, y down), seen through the tilted board.</summary>
-    public Gem? GemAt(Vector2 screen)
-    {
-        foreach (var cell in Board.AllGrids)
-            if (UISpace.ContainsScreenPoint(cell.RectTransform, screen)) return cell.GetGem();
-        return null;
-    }
 }

@@ -33,6 +33,7 @@ public static class GemTemplates
     public static Template Of(GemType kind) => new(kind + " Gem", _ => Build(kind));
 
     public const float GemSize = 200f;
+    static readonly Color Rim = new(0f, 0f, 0f, 0.35f), ArmedRim = new(1f, 0.92f, 0.35f);
 
     static SceneObject Build(GemType kind)
     {
@@ -48,10 +49,11 @@ public static class GemTemplates
         image.Shape = look.Shape;
         image.CornerRadius = look.CornerRadius;
         image.Outline = 6f;
-        image.OutlineColor = new Color(0f, 0f, 0f, 0.35f);
+        image.OutlineColor = Rim;
+        Label? mark = null;
         if (look.Mark.Length > 0)
         {
-            var mark = AddLabel(obj.Transform, "Mark", look.Mark, look.Ink, kind == GemType.Cat ? 54f : 64f);
+            mark = AddLabel(obj.Transform, "Mark", look.Mark, look.Ink, kind == GemType.Cat ? 54f : 64f);
             mark.RectTransform.AnchoredPosition = new Vector2(0f, 48f);
         }
         var value = AddLabel(obj.Transform, "Value", "1", look.Ink, 84f);
@@ -63,8 +65,23 @@ public static class GemTemplates
         gem.valueText = value;
         gem.crackedPSPrefab = CrackEffect.Template(look.Body);
         gem.Value = 1;
+        // The ray of a tap meets the gem's box; a little depth keeps it hittable through the board's tilt.
+        obj.AddComponent<BoxCollider>().Size = new Vector3(GemSize, GemSize, 20f);
+        var spawnerObj = new SceneObject("Score Texts", obj.Transform, ui: true);
+        var spawner = spawnerObj.AddComponent<GemScoreTextSpawner>();
+        spawner.gem = gem;
+        spawner.scoreTextOrigin = ScoreText.Origin;
+        // The black gem's body would give a black pop-up on the dark board: its gold mark tints instead.
+        spawner.gemImage = kind == GemType.Black && mark != null ? mark : image;
+        gem.OnScored.AddListener(spawner.ShowScore);
+        gem.OnUpgraded.AddListener(spawner.ShowUpgrade);
         // The cat's own indicator lights while it can explode.
-        if (kind == GemType.Cat) obj.AddComponent<SwitchIndicator>();
+        if (kind == GemType.Cat)
+        {
+            var indicator = obj.AddComponent<SwitchIndicator>();
+            indicator.OnSwitchedOn.AddListener(() => { image.Outline = 16f; image.OutlineColor = ArmedRim; });
+            indicator.OnSwitchedOff.AddListener(() => { image.Outline = 6f; image.OutlineColor = Rim; });
+        }
         return obj;
     }
 
