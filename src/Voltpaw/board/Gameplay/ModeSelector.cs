@@ -28,6 +28,8 @@ public sealed class ModeSelector : Component
     {
         string id = gameLogic?.Mode?.Id ?? ModeChoice.Current.ModeId;
         currentGameModeIndex = Math.Max(0, gameModeIds.IndexOf(id));
+        // The card shows the current mode from the first frame, not only after paging.
+        UpdateContent();
         UpdatePresentation();
     }
 
