@@ -31,10 +31,10 @@ public static class MenuScene
             "Text", "VOLTPAW", 150f, new Color(1f, 0.82f, 0.3f));
         logo.Outline = 8f;
         logo.OutlineColor = new Color(0.2f, 0.08f, 0.3f);
-        Ui.Text(Ui.Box(root, "Choose", new Vector2(0.5f, 1f), new Vector2(0f, -350f), new Vector2(900f, 80f)).Transform,
+        Ui.Text(Ui.Box(root, "Choose", new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(900f, 80f)).Transform,
             "Text", "CHOOSE A MODE", 52f, Dim);
 
-        var card = Ui.Box(root, "Mode Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(820f, 1080f));
+        var card = Ui.Box(root, "Mode Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(820f, 1080f));
         Ui.Fill(card, Card, ShapeKind.RoundedRectangle, 48f);
         var selector = card.AddComponent<ModeSelector>();
         selector.gameModeDatas.AddRange(ModeCatalog.Datas());
@@ -70,7 +70,7 @@ public static class MenuScene
 
     static Button Arrow(Transform root, string name, string caption, float x)
     {
-        var obj = Ui.Box(root, name, new Vector2(0.5f, 0.5f), new Vector2(x, 60f), new Vector2(110f, 220f));
+        var obj = Ui.Box(root, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(110f, 220f));
         Ui.Fill(obj, new Color(0.22f, 0.24f, 0.36f), ShapeKind.RoundedRectangle, 30f).RaycastTarget = true;
         Ui.Text(obj.Transform, "Caption", caption, 90f, Color.White);
         return obj.AddComponent<Button>();

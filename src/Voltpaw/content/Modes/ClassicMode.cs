@@ -15,7 +15,7 @@ public sealed class ClassicMode : ModeContent
     public const string OnlineBoard = "Classic_HighScore";
     public const int ReviveCracks = 4;
 
-    static readonly (GemType, int)[] Cycle = { (GemType.Magenta, 3), (GemType.Cyan, 3), (GemType.Yellow, 3), (GemType.Green, 2) };
+    static readonly (GemType, int)[] Cycle = { (GemType.Magenta, 3), (GemType.Cyan, 3), (GemType.Yellow, 3), (GemType.Green, 1) };
 
     public override GameModeData Data => ModeArt.Data(Id, "CLASSIC", new Color(0.36f, 0.78f, 0.96f), "The endless board",
         "One gem arrives after every swipe. Merge gems of a kind, bring a black gem beside the cat and tap the cat to blast. One revive per run.");
@@ -39,11 +39,11 @@ public sealed class ClassicMode : ModeContent
 
         var parent = mode.Transform;
         var black = GemArrival(parent, "Black Gem Arrival", GameEventTrigger.GemSpawned, GemType.Black);
-        black.targetRange = new Vector2Int(8, 12);
+        black.targetRange = new Vector2Int(9, 13);
         black.resetMethod = GameEvent.ResetMethod.ClearToZero;
-        var chest = GemArrival(parent, "Chest Arrival", GameEventTrigger.ScoreAdded, GemType.Chest);
-        chest.targetRange = new Vector2Int(300, 450);
-        chest.resetMethod = GameEvent.ResetMethod.RemoveTillRemain;
+        var chest = GemArrival(parent, "Chest Arrival", GameEventTrigger.GemSpawned, GemType.Chest);
+        chest.targetRange = new Vector2Int(25, 35);
+        chest.resetMethod = GameEvent.ResetMethod.ClearToZero;
         var levelUp = Event(parent, "Level Up", GameEventTrigger.GemSpawned);
         levelUp.fixedTarget = 40;
         var upgrade = levelUp.SceneObject.AddComponent<UpgradeAllGemAction>();
