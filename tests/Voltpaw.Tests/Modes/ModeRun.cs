@@ -7,7 +7,7 @@ namespace Voltpaw.Tests.Modes;
 
 /// <summary>
 /// A run of one mode in the game scene as the window builds it, in a headless engine with a fresh store. The bot
-/// answers the game-over popup with a revive, and thinks <see cref="SecondsPerAction"/> before each action.
+/// answers the game-over popup with a revive, and in a timed mode thinks <see cref="SecondsPerAction"/> before each action.
 /// </summary>
 sealed class ModeRun : IDisposable
 {
@@ -20,15 +20,20 @@ sealed class ModeRun : IDisposable
     readonly IDisposable store;
     public int Actions, Revives, Ended;
 
-    public ModeRun(string modeId, long seed)
+    public ModeRun(string modeId, long seed, Action? before = null, Action<HeadlessHost>? openGame = null)
     {
         store = Preferences.Use(new MemoryPreferencesStore());
         Host = new HeadlessHost(seed);
-        ModeChoice.Current.ModeId = modeId;
+        before?.Invoke();
         GameScene.Register();
-        Host.Engine.Scenes.Load(GameScene.Name);
+        if (openGame != null) openGame(Host);
+        else
+        {
+            ModeChoice.Current.ModeId = modeId;
+            Host.Engine.Scenes.Load(GameScene.Name);
+        }
         Host.Step();
-        Master = GameMaster.Instance!;
+        Master = GameMaster.Instance ?? throw new InvalidOperationException("No run controller: the game scene did not open.");
         Logic = (SlideAndMerge)Master.Logic;
         Popup = Master.popupManager!;
         Master.OnEnded.AddListener(() => Ended++);
@@ -41,7 +46,9 @@ sealed class ModeRun : IDisposable
     public ModeRun PlayToEnd(int maxActions = 5000)
     {
         var bot = new GreedyBot(Logic);
-        int frames = (int)MathF.Ceiling(SecondsPerAction / HeadlessHost.DefaultDelta);
+        // The rules answer at once; only a clock makes thinking time matter, so untimed modes step one frame.
+        bool timed = Host.Engine.FindObjectOfType<TimeCounter>() != null;
+        int frames = timed ? (int)MathF.Ceiling(SecondsPerAction / HeadlessHost.DefaultDelta) : 1;
         while (Ended == 0 && Actions < maxActions)
         {
             if (Popup.SceneObject.ActiveSelf) Popup.ClickYes();
