@@ -20,7 +20,7 @@ public sealed class RushClock : Component
 
     public static RushClock Build(Transform hud, GameMaster master, GameMode mode)
     {
-        var root = Ui.Box(hud, "Rush Clock", new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(520f, 120f));
+        var root = Ui.Box(hud, "Rush Clock", new Vector2(0f, 1f), new Vector2(200f, -222f), new Vector2(360f, 120f));
         var clock = root.AddComponent<RushClock>();
         clock.master = master;
         clock.timer = root.AddComponent<TimeCounter>();
@@ -33,12 +33,12 @@ public sealed class RushClock : Component
             label.RectTransform.AnchoredPosition = new Vector2(x, 0f);
             return label;
         }
-        display.secondTensDigitText = Digit("Tens", -150f, 110f);
-        display.secondUnitDigitText = Digit("Units", -85f, 110f);
-        Ui.Text(root.Transform, "Point", ".", 110f, Color.White).RectTransform.AnchoredPosition = new Vector2(-35f, 0f);
-        display.milliSecondTensDigitText = Digit("Tenths", 10f, 80f);
-        display.milliSecondUnitDigitText = Digit("Hundredths", 60f, 80f);
-        Ui.Text(root.Transform, "Unit", "s", 60f, new Color(0.7f, 0.72f, 0.82f)).RectTransform.AnchoredPosition = new Vector2(130f, -6f);
+        display.secondTensDigitText = Digit("Tens", -120f, 96f);
+        display.secondUnitDigitText = Digit("Units", -64f, 96f);
+        Ui.Text(root.Transform, "Point", ".", 96f, Color.White).RectTransform.AnchoredPosition = new Vector2(-22f, 0f);
+        display.milliSecondTensDigitText = Digit("Tenths", 14f, 68f);
+        display.milliSecondUnitDigitText = Digit("Hundredths", 54f, 68f);
+        Ui.Text(root.Transform, "Unit", "s", 52f, new Color(0.7f, 0.72f, 0.82f)).RectTransform.AnchoredPosition = new Vector2(104f, -6f);
         clock.timer.OnRemainTimeFloatUpdated.AddListener(display.UpdateTimeText);
 
         clock.warning = BuildWarning(hud, out clock.strip);

@@ -19,10 +19,12 @@ public sealed class RushShuffle : Component
 
     public static RushShuffle Build(Transform hud, SlideAndMerge logic, GameMode mode)
     {
-        var box = Ui.Box(hud, "Rush Shuffle", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(700f, 70f));
+        var box = Ui.Box(hud, "Rush Shuffle", new Vector2(0f, 1f), new Vector2(190f, -520f), new Vector2(320f, 90f));
         var shuffle = box.AddComponent<RushShuffle>();
         shuffle.logic = logic;
-        shuffle.countText = Ui.Text(box.Transform, "Count", "", 40f, new Color(0.7f, 0.72f, 0.82f));
+        Ui.Text(box.Transform, "Caption", "SHUFFLE IN", 32f, new Color(0.55f, 0.58f, 0.7f)).RectTransform.AnchoredPosition = new Vector2(0f, 26f);
+        shuffle.countText = Ui.Text(box.Transform, "Count", "", 46f, Color.White);
+        shuffle.countText.RectTransform.AnchoredPosition = new Vector2(0f, -22f);
         mode.StartGameEvent.AddListener(shuffle.Restart);
         mode.OnExplodedEvent.AddListener(shuffle.Restart);
         mode.OnMovedEvent.AddListener(shuffle.CountMove);
@@ -46,5 +48,5 @@ public sealed class RushShuffle : Component
         Restart();
     }
 
-    void Show() => countText.Text = $"SHUFFLE IN {movesLeft}";
+    void Show() => countText.Text = DecimalText.Of(movesLeft);
 }
