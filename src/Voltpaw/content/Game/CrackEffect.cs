@@ -6,6 +6,7 @@ namespace Voltpaw.Content.Game;
 /// <summary>The crack of a gem: a ring in the gem's colour that bursts out and fades, played each time it is enabled.</summary>
 public sealed class CrackEffect : Component
 {
+    static readonly TweenAccessor<float> Alpha = new(static g => ((Image)g).Color.A, static (g, a) => ((Image)g).Color = ((Image)g).Color.WithAlpha(a));
     Image ring = null!;
 
     public static Template Template(Color color) => new("Crack Effect", _ =>
@@ -23,9 +24,10 @@ public sealed class CrackEffect : Component
     protected internal override void OnEnable()
     {
         Transform.KillTweens();
+        Tweens.KillTarget(ring);
         ring.Color = ring.Color.WithAlpha(0.9f);
         Transform.LocalScale = new Vector3(0.6f);
         Transform.TweenScale(new Vector3(1.7f), 0.35f).SetEase(Ease.OutQuad);
-        Tweens.To(() => ring.Color.A, a => ring.Color = ring.Color.WithAlpha(a), 0f, 0.35f).SetTarget(Transform);
+        Tweens.To(ring, Alpha, 0f, 0.35f);
     }
 }

@@ -45,7 +45,7 @@ public sealed class GameHud
 
     static PowerMeter BuildPower(Transform hud)
     {
-        var box = Ui.Box(hud, "Power Meter", new Vector2(0f, 1f), new Vector2(190f, -380f), new Vector2(300f, 120f));
+        var box = Ui.Box(hud, "Power Meter", new Vector2(0f, 1f), new Vector2(190f, -110f), new Vector2(300f, 120f));
         var caption = Ui.Text(box.Transform, "Caption", "POWER", 40f, Dim);
         caption.RectTransform.AnchoredPosition = new Vector2(-50f, 30f);
         var number = Ui.Text(box.Transform, "Number", "100", 52f, Bright);
@@ -140,7 +140,7 @@ public sealed class GameHud
 
     static SwitchIndicator BuildExplodeHint(Transform hud)
     {
-        var box = Ui.Box(hud, "Explode Hint", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(900f, 80f));
+        var box = Ui.Box(hud, "Explode Hint", new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(900f, 80f));
         var text = Ui.Text(box.Transform, "Text", "TAP THE CAT TO DETONATE!", 48f, Gold);
         var indicator = box.AddComponent<SwitchIndicator>();
         text.Enabled = false;

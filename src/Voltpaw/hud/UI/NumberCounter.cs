@@ -41,6 +41,9 @@ public sealed class NumberCounter : Component
 
     public string Format(int value)
     {
+        // Plain decimals (and "N0" below a thousand, which has no separator) come from the shared cache.
+        if (additionalStringFormat.Length == 0 && (toStringFormat.Length == 0 || (toStringFormat == "N0" && value is >= 0 and < 1000)))
+            return Gameplay.DecimalText.Of(value);
         var number = value.ToString(toStringFormat, CultureInfo.CurrentCulture);
         return additionalStringFormat.Length > 0 ? string.Format(CultureInfo.CurrentCulture, additionalStringFormat, number) : number;
     }
