@@ -1,7 +1,156 @@
 namespace Voltpaw.Platform;
 
-/// <summary>Trigger contacts between colliders, found once a frame after the tweens.</summary>
+/// <summary>
+/// The colliders of the current engine, and their trigger contacts, found once a frame after the tweens.
+/// A pair is in contact while the two volumes overlap, at least one is a trigger and at least one has a
+/// <see cref="Rigidbody"/> (colliders of one object or one rigidbody never pair). Each frame, every
+/// <see cref="ITriggerHandler"/> on the two objects hears <c>OnTriggerEnter</c> on the first overlapping frame,
+/// <c>OnTriggerStay</c> on the following ones, and <c>OnTriggerExit</c> when they part or one side leaves the world
+/// (disabled, deactivated or destroyed). Handlers on inactive objects or disabled components hear nothing.
+/// </summary>
 public static class PhysicsWorld
 {
-    internal static void Step(Engine engine) { }
+    enum ContactEvent { Enter, Stay, Exit }
+
+    struct Contact
+    {
+        public Collider A, B;
+        public int Stamp;
+    }
+
+    static readonly List<Collider> colliders = new();
+    static readonly List<Collider> candidates = new();
+    static readonly List<bool> moving = new();
+    static readonly List<Contact> contacts = new();
+    static readonly Dictionary<(long, long), int> contactIndex = new();
+    static readonly List<(ContactEvent Kind, Collider A, Collider B)> events = new();
+    static readonly List<ITriggerHandler> handlers = new();
+    static Engine? owner;
+    static int stamp;
+
+    /// <summary>Enabled colliders of active objects, in creation order.</summary>
+    internal static List<Collider> Colliders
+    {
+        get
+        {
+            if (Engine.HasCurrent) Claim(Engine.Current);
+            return colliders;
+        }
+    }
+
+    internal static void Add(Collider c)
+    {
+        Claim(c.SceneObject.Engine);
+        int at = colliders.Count;
+        while (at > 0 && colliders[at - 1].Serial > c.Serial) at--;
+        colliders.Insert(at, c);
+    }
+
+    internal static void Remove(Collider c) => colliders.Remove(c);
+
+    /// <summary>A new engine (a fresh test host) starts with an empty world.</summary>
+    static void Claim(Engine engine)
+    {
+        if (owner == engine) return;
+        owner = engine;
+        colliders.Clear();
+        contacts.Clear();
+        contactIndex.Clear();
+    }
+
+    internal static void Step(Engine engine)
+    {
+        Claim(engine);
+        stamp++;
+        FindCandidates();
+        for (int i = 0; i < candidates.Count; i++)
+            for (int j = i + 1; j < candidates.Count; j++)
+                if (Pairs(i, j)) Touch(candidates[i], candidates[j]);
+        for (int k = contacts.Count - 1; k >= 0; k--)
+        {
+            if (contacts[k].Stamp == stamp) continue;
+            events.Add((ContactEvent.Exit, contacts[k].A, contacts[k].B));
+            RemoveContact(k);
+        }
+        for (int k = 0; k < events.Count; k++)
+        {
+            var (kind, a, b) = events[k];
+            Deliver(kind, a, b);
+            Deliver(kind, b, a);
+        }
+        events.Clear();
+        candidates.Clear();
+    }
+
+    static void FindCandidates()
+    {
+        moving.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.IsActiveAndEnabled) continue;
+            candidates.Add(c);
+            moving.Add(c.AttachedRigidbody != null);
+        }
+    }
+
+    static bool Pairs(int i, int j)
+    {
+        Collider a = candidates[i], b = candidates[j];
+        if (!a.IsTrigger && !b.IsTrigger) return false;
+        if (!moving[i] && !moving[j]) return false;
+        if (a.SceneObject == b.SceneObject) return false;
+        var body = a.AttachedRigidbody;
+        if (body != null && body == b.AttachedRigidbody) return false;
+        return a.Overlaps(b);
+    }
+
+    static void Touch(Collider a, Collider b)
+    {
+        var key = (a.Serial, b.Serial);
+        if (contactIndex.TryGetValue(key, out int index))
+        {
+            var contact = contacts[index];
+            contact.Stamp = stamp;
+            contacts[index] = contact;
+            events.Add((ContactEvent.Stay, a, b));
+            return;
+        }
+        contactIndex[key] = contacts.Count;
+        contacts.Add(new Contact { A = a, B = b, Stamp = stamp });
+        events.Add((ContactEvent.Enter, a, b));
+    }
+
+    static void RemoveContact(int index)
+    {
+        var gone = contacts[index];
+        contactIndex.Remove((gone.A.Serial, gone.B.Serial));
+        int last = contacts.Count - 1;
+        if (index != last)
+        {
+            var moved = contacts[last];
+            contacts[index] = moved;
+            contactIndex[(moved.A.Serial, moved.B.Serial)] = index;
+        }
+        contacts.RemoveAt(last);
+    }
+
+    static void Deliver(ContactEvent kind, Collider self, Collider other)
+    {
+        var obj = self.SceneObject;
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        handlers.Clear();
+        obj.GetComponents(handlers);
+        for (int i = 0; i < handlers.Count; i++)
+        {
+            var h = handlers[i];
+            if (h is Component { IsActiveAndEnabled: false }) continue;
+            switch (kind)
+            {
+                case ContactEvent.Enter: h.OnTriggerEnter(other); break;
+                case ContactEvent.Stay: h.OnTriggerStay(other); break;
+                default: h.OnTriggerExit(other); break;
+            }
+        }
+    }
 }

@@ -56,4 +56,22 @@ public class TransformTests
         Assert.Equal(new Vector2(1080, 1920), fill.Size);
         Assert.Equal(Vector3.Zero, fill.LocalPosition);
     }
+
+    [Fact]
+    public void World_rotation_under_a_turned_parent_agrees_with_the_world_matrix()
+    {
+        _ = new HeadlessHost();
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        var child = new SceneObject("child", parent.Transform);
+        child.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+
+        var byMatrix = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, child.Transform.LocalToWorld));
+        var byRotation = Vector3.Transform(Vector3.UnitZ, child.Transform.Rotation);
+        Assert.True(Vector3.Distance(byMatrix, byRotation) < 1e-4f, $"{byMatrix} vs {byRotation}");
+
+        var wanted = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f);
+        child.Transform.Rotation = wanted;
+        Assert.True(Quaternion.Dot(wanted, child.Transform.Rotation) > 0.9999f);
+    }
 }
