@@ -1,5 +1,7 @@
 using Voltpaw.Desktop;
+using Orvane.Debugger;
 using Voltpaw.Content;
+using Voltpaw.Content.Boot;
 using Voltpaw.Platform;
 
 HostOptions options;
@@ -23,7 +25,7 @@ if (options.ShowHelp)
 GlobalRandom.Seed(options.Seed ?? DateTime.UtcNow.Ticks);
 string dataDirectory = PreferencesLocation.ResolveDataDirectory(options.DataDirectory);
 
-TitleScene.Register();
+Startup.RegisterScenes();
 string scene = options.Scene ?? TitleScene.Name;
 if (!SceneManager.Exists(scene))
 {
@@ -36,4 +38,6 @@ var opened = PreferencesStoreOpener.Open(dataDirectory);
 if (!opened.Succeeded) return 1;
 using var store = opened.Store!;
 Preferences.Store = store;
-return new DesktopHost(options, dataDirectory).Run(engine => engine.Scenes.Load(scene));
+using var logFile = LogFile.Open(dataDirectory);
+bool debugLog = DebugLogFile.IsRequested(args);
+return new DesktopHost(options, dataDirectory).Run(engine => Startup.Open(engine, scene, debugLog));
