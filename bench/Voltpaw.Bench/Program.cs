@@ -1,1 +1,8 @@
-namespace Voltpaw.Bench; static class Program { static void Main() { } }
+using BenchmarkDotNet.Running;
+
+namespace Voltpaw.Bench;
+
+static class Program
+{
+    static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+}

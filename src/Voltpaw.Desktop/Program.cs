@@ -1,1 +1,46 @@
-class P{static void Main(){}}
+using Voltpaw.Desktop;
+using Voltpaw.Content;
+using Voltpaw.Platform;
+
+HostOptions options;
+try
+{
+    options = HostOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+// Paths are fixed now: the host works in a scratch folder while its window is open.
+if (options.ScreenshotPath != null) options = options with { ScreenshotPath = Path.GetFullPath(options.ScreenshotPath) };
+if (options.ShowHelp)
+{
+    Console.WriteLine(HostOptions.Usage);
+    return 0;
+}
+
+GlobalRandom.Seed(options.Seed ?? DateTime.UtcNow.Ticks);
+string dataDirectory = PreferencesLocation.ResolveDataDirectory(options.DataDirectory);
+
+TitleScene.Register();
+string scene = options.Scene ?? TitleScene.Name;
+if (!SceneManager.Exists(scene))
+{
+    Console.Error.WriteLine($"There is no scene \"{scene}\". Scenes: {string.Join(", ", SceneManager.Names.Order())}.");
+    return 2;
+}
+
+// The store holds the folder's single-instance lock; the opener has already said why when it fails.
+var opened = PreferencesStoreOpener.Open(dataDirectory);
+if (!opened.Succeeded) return 1;
+using var store = opened.Store!;
+Preferences.Store = store;
+
+// No server is configured: the leaderboards live in the data folder, notifications go to the session bus.
+var backend = EmbeddedBackendService.Open(dataDirectory);
+using var backendLifetime = backend as IDisposable;
+DeviceServices.Backend = backend;
+using var notificationDaemon = new DBusNotificationDaemon();
+DeviceServices.Notifications = new DesktopLocalNotifications(notificationDaemon);
+return new DesktopHost(options, dataDirectory).Run(engine => engine.Scenes.Load(scene));

@@ -26,9 +26,9 @@ public static class PreferencesLocation
     public static string DefaultDataDirectory()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Voltpaw");
-        return XdgDataDirectory(Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            return Path.Combine(global::System.Environment.GetFolderPath(global::System.Environment.SpecialFolder.LocalApplicationData), "Voltpaw");
+        return XdgDataDirectory(global::System.Environment.GetEnvironmentVariable,
+            global::System.Environment.GetFolderPath(global::System.Environment.SpecialFolder.UserProfile));
     }
 
     /// <summary>XDG says a relative XDG_DATA_HOME is invalid and must be ignored.</summary>

@@ -84,8 +84,8 @@ public sealed class ConsoleLogTests
         sink.Write(LogLevel.Info, "started");
 
         Assert.Equal(
-            "2030-01-02 03:04:05.678 WARN  store set aside" + Environment.NewLine +
-            "2030-01-02 03:04:05.678 INFO  started" + Environment.NewLine,
+            "2030-01-02 03:04:05.678 WARN  store set aside" + global::System.Environment.NewLine +
+            "2030-01-02 03:04:05.678 INFO  started" + global::System.Environment.NewLine,
             writer.ToString());
     }
 }

@@ -56,11 +56,11 @@ public sealed class MainThreadCallbackQueueTests
     public async Task Answers_posted_from_worker_threads_run_on_the_pumping_thread()
     {
         int? ranOn = null;
-        await Task.Run(() => queue.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        await Task.Run(() => queue.Post(() => ranOn = global::System.Environment.CurrentManagedThreadId));
 
         queue.DeliverPending();
 
-        Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
+        Assert.Equal(global::System.Environment.CurrentManagedThreadId, ranOn);
     }
 
     [Fact]

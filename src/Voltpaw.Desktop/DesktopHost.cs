@@ -1,0 +1,159 @@
+using System.Numerics;
+using Raylib_cs;
+using Voltpaw.Desktop.Rendering;
+using Voltpaw.Platform;
+
+namespace Voltpaw.Desktop;
+
+/// <summary>
+/// The window and the frame: read input into the engine, step it, draw its draw list into the reference canvas
+/// and show that letterboxed in the window. Focus loss and closing are the application pause.
+/// </summary>
+sealed class DesktopHost(HostOptions options, string dataDirectory)
+{
+    public static readonly Vector2 Reference = new(1080, 1920);
+    const float FixedDelta = 1f / 60f;
+
+    readonly DrawList drawList = new();
+    readonly DrawListBuilder drawListBuilder = new();
+    RenderTexture2D canvas;
+    DrawListRenderer renderer = null!;
+    Engine engine = null!;
+    bool focused = true;
+
+    public int Run(Action<Engine> openFirstScene)
+    {
+        // raylib's own F12 capture, built into its frame end, writes screenshotNNN.png into the working folder;
+        // that folder is a scratch one while the window is open (ours go to the data folder, without the bars).
+        string working = global::System.Environment.CurrentDirectory;
+        var scratch = Directory.CreateTempSubdirectory("voltpaw-");
+        global::System.Environment.CurrentDirectory = scratch.FullName;
+        try
+        {
+            return RunWindow(openFirstScene);
+        }
+        finally
+        {
+            global::System.Environment.CurrentDirectory = working;
+            scratch.Delete(recursive: true);
+        }
+    }
+
+    int RunWindow(Action<Engine> openFirstScene)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        if (options.Frames == 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitWindow(options.Width, options.Height, "Voltpaw");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Voltpaw could not open a window. Is there a display? Without one, run it under xvfb-run.");
+            return 1;
+        }
+        // Escape is the game's back key, not the window's close key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(135, 240);
+        if (options.Frames == 0) Raylib.SetTargetFPS(60);
+        bool audio = AudioDevice.Open();
+        try
+        {
+            canvas = Raylib.LoadRenderTexture((int)Reference.X, (int)Reference.Y);
+            Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+            renderer = new DrawListRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontAtlas.FileName), Reference);
+            engine = new Engine();
+            openFirstScene(engine);
+            return Loop();
+        }
+        finally
+        {
+            renderer?.Dispose();
+            Raylib.UnloadRenderTexture(canvas);
+            AudioDevice.Close(audio);
+            Raylib.CloseWindow();
+        }
+    }
+
+    int Loop()
+    {
+        for (int frame = 1; ; frame++)
+        {
+            if (Raylib.WindowShouldClose()) break;
+            TrackFocus();
+            ReadInput();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            engine.Step(options.Frames > 0 ? FixedDelta : Raylib.GetFrameTime());
+            drawListBuilder.Build(engine, drawList);
+            Raylib.BeginTextureMode(canvas);
+            renderer.Render(drawList);
+            Raylib.EndTextureMode();
+            Present();
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(CanvasCapture.NextScreenshotPath(dataDirectory));
+            if (options.Frames > 0 && frame >= options.Frames)
+            {
+                if (options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+                break;
+            }
+        }
+        engine.SetApplicationPaused(true);
+        engine.Quit();
+        return 0;
+    }
+
+    /// <summary>Runs with a fixed frame count are reproducible, so focus (which a display without a window manager never gives) is left out.</summary>
+    void TrackFocus()
+    {
+        if (options.Frames > 0) return;
+        bool now = Raylib.IsWindowFocused();
+        if (now == focused) return;
+        focused = now;
+        engine.SetApplicationPaused(!now);
+    }
+
+    void ReadInput()
+    {
+        var input = engine.Input;
+        KeyboardMap.Read(input);
+        var fit = Letterbox.Fit(Reference, RenderSize());
+        var mouse = Raylib.GetMousePosition() * Raylib.GetWindowScaleDPI();
+        input.SetPointer(fit.ToReference(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
+
+    /// <summary>The framebuffer's size; the reported screen size is stale after a resize with high DPI on.</summary>
+    static Vector2 RenderSize() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    void Present()
+    {
+        var size = RenderSize();
+        var fit = Letterbox.Fit(Reference, size);
+        Raylib.BeginDrawing();
+        Rlgl.Viewport(0, 0, (int)size.X, (int)size.Y);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        unsafe
+        {
+            var ortho = Projection.Orthographic(0, size.X, size.Y, 0, -1, 1);
+            Rlgl.MultMatrixf(&ortho.M11);
+        }
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var source = new Rectangle(0, 0, Reference.X, -Reference.Y);
+        var target = new Rectangle(fit.OffsetX, fit.OffsetY, Reference.X * fit.Scale, Reference.Y * fit.Scale);
+        Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    void SaveScreenshot(string path)
+    {
+        try
+        {
+            CanvasCapture.Save(canvas, path);
+            Console.WriteLine($"Screenshot saved: {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Screenshot not saved: {e.Message}");
+        }
+    }
+}

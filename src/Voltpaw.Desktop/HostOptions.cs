@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Voltpaw.Desktop;
+
+/// <summary>The command line of the desktop app.</summary>
+public sealed record HostOptions
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+
+    public long? Seed { get; init; }
+    public string? DataDirectory { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public string? Scene { get; init; }
+    /// <summary>Frames to run with a fixed delta before saving <see cref="ScreenshotPath"/> and exiting; 0 runs until closed.</summary>
+    public int Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        Usage: Voltpaw.Desktop [options]
+
+          --seed N              seed the game's random generator (a run replays from its seed)
+          --data-dir DIR        keep preferences and screenshots in DIR
+                                (default: $XDG_DATA_HOME/voltpaw, else ~/.local/share/voltpaw)
+          --size WxH            window size in pixels (default 540x960)
+          --scene NAME          open the scene NAME directly
+          --frames N            run N frames with a fixed 1/60 s step, then exit
+          --screenshot FILE     with --frames: save the last frame as a PNG to FILE
+          --help                show this text
+
+        Keys: arrows or WASD swipe, Escape goes back, F11 toggles fullscreen,
+              F12 saves a screenshot into the data folder's screenshots/.
+        """;
+
+    /// <summary>Parses the arguments; a mistake throws <see cref="ArgumentException"/> with a message for the player.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{arg} needs a value.");
+            o = arg switch
+            {
+                "--help" or "-h" => o with { ShowHelp = true },
+                "--seed" => o with { Seed = ParseLong(arg, Value()) },
+                "--data-dir" => o with { DataDirectory = Value() },
+                "--size" => ParseSize(o, Value()),
+                "--scene" => o with { Scene = Value() },
+                "--frames" => o with { Frames = ParsePositive(arg, Value()) },
+                "--screenshot" => o with { ScreenshotPath = Value() },
+                _ => throw new ArgumentException($"Unknown option \"{arg}\". Try --help."),
+            };
+        }
+        if (o.ScreenshotPath != null && o.Frames == 0)
+            throw new ArgumentException("--screenshot needs --frames N (the frame to save).");
+        return o;
+    }
+
+    static long ParseLong(string option, string text) =>
+        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v)
+            ? v : throw new ArgumentException($"{option} expects a whole number, not \"{text}\".");
+
+    static int ParsePositive(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v > 0
+            ? v : throw new ArgumentException($"{option} expects a positive whole number, not \"{text}\".");
+
+    static HostOptions ParseSize(HostOptions o, string text)
+    {
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x > 0 && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                  && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+                  && w >= 64 && h >= 64 && w <= 16384 && h <= 16384)
+            return o with { Width = w, Height = h };
+        throw new ArgumentException($"--size expects WIDTHxHEIGHT, each from 64 to 16384, such as 540x960; not \"{text}\".");
+    }
+}

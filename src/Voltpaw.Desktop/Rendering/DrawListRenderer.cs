@@ -1,0 +1,127 @@
+using System.Numerics;
+using Raylib_cs;
+using Voltpaw.Platform;
+
+namespace Voltpaw.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame's draw list into the reference-size canvas: each camera's view (opaque meshes first with depth
+/// writes, then flat shapes and labels in list order, depth-tested against them), then the screen overlay in list
+/// order. Both spaces are y up, as the draw list is.
+/// </summary>
+sealed unsafe class DrawListRenderer : IDisposable
+{
+    readonly GpuTextures textures = new();
+    readonly FontAtlas font;
+    readonly ShapeRenderer shapes;
+    readonly TextRenderer texts;
+    readonly Vector2 canvas;
+
+    public DrawListRenderer(string fontPath, Vector2 canvasSize)
+    {
+        canvas = canvasSize;
+        font = new FontAtlas(fontPath, InlineSprites.Shared);
+        shapes = new ShapeRenderer(textures);
+        texts = new TextRenderer(font, InlineSprites.Shared, textures);
+    }
+
+    public void Render(DrawList list)
+    {
+        Raylib.ClearBackground(Triangles.ToRaylib(list.Background));
+        Rlgl.DisableBackfaceCulling();
+        for (int v = 0; v < list.Cameras.Count; v++) RenderCamera(list, v);
+        SetMatrices(Projection.Orthographic(0, canvas.X, 0, canvas.Y, -10000, 10000), Matrix4x4.Identity);
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (c.View < 0) DrawFlat(c);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void RenderCamera(DrawList list, int index)
+    {
+        var cam = list.Cameras[index];
+        var vp = cam.Viewport.Width > 0 && cam.Viewport.Height > 0 ? cam.Viewport : new Rect(0, 0, canvas.X, canvas.Y);
+        Rlgl.DrawRenderBatchActive();
+        int x = (int)vp.X, y = (int)vp.Y, w = (int)vp.Width, h = (int)vp.Height;
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        if (cam.ClearsBackground)
+        {
+            var bg = Triangles.ToRaylib(cam.Background);
+            Rlgl.ClearColor(bg.R, bg.G, bg.B, bg.A);
+        }
+        else Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+
+        SetMatrices(CameraProjection(cam, vp.Width / vp.Height) * DepthToGl, cam.View);
+
+        var commands = list.Commands;
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (c.View == index && c.Kind == DrawKind.Mesh && c.Color.A >= 1f) MeshRenderer.Draw(c, cam.View);
+        }
+        Rlgl.DrawRenderBatchActive();
+        // Flat quads on one plane would fight in the depth buffer; they keep their list order instead.
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (c.View != index) continue;
+            if (c.Kind == DrawKind.Mesh) { if (c.Color.A < 1f) MeshRenderer.Draw(c, cam.View); }
+            else DrawFlat(c);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, (int)canvas.X, (int)canvas.Y);
+    }
+
+    /// <summary>Clip z from [0, 1] (the engine's cameras) to [-1, 1] (OpenGL): z' = 2z - w.</summary>
+    static readonly Matrix4x4 DepthToGl = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
+
+    /// <summary>The camera's own projection; a view built by hand without one gets it from its fields.</summary>
+    static Matrix4x4 CameraProjection(in CameraView cam, float aspect)
+    {
+        if (cam.Projection != default) return cam.Projection;
+        float near = cam.Near > 0 ? cam.Near : 0.3f, far = cam.Far > near ? cam.Far : 1000f;
+        return cam.Orthographic
+            ? Matrix4x4.CreateOrthographicLeftHanded(2 * cam.OrthographicSize * aspect, 2 * cam.OrthographicSize, near, far)
+            : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded((cam.FieldOfView > 0 ? cam.FieldOfView : 60f) * MathF.PI / 180f, aspect, near, far);
+    }
+
+    void DrawFlat(in DrawCommand c)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.Shape: shapes.Draw(c, c.Transform); break;
+            case DrawKind.Text: texts.Draw(c, c.Transform); break;
+        }
+    }
+
+    static void SetMatrices(Matrix4x4 projection, Matrix4x4 view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&projection.M11);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&view.M11);
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        font.Dispose();
+    }
+}

@@ -1,0 +1,74 @@
+namespace Voltpaw.Gameplay;
+
+// The run's lifecycle, as the run controller calls it.
+public sealed partial class SlideAndMerge
+{
+    public override void ResetGame()
+    {
+        Mode?.ResetGame();
+        // Each gem removes itself from the list as it begins to leave; walk a copy.
+        foreach (var gem in activeGems.ToArray()) gem.Destroy();
+        activeGems.Clear();
+        gridBoard.ResetBoard();
+        currentGemTypeQueue.Clear();
+        pendingGemTypeQueue.Clear();
+        if (Mode != null)
+            foreach (var e in Mode.alwaysActiveEvents) e.Reset();
+        if (currentMap != null)
+            foreach (var e in currentMap.mapEvents) e.Reset();
+        nextGem?.ImmediateDestroy();
+        nextGem = null;
+        nextGemValue = -1;
+        CurrentMap = null;
+    }
+
+    public override void StartNewGame()
+    {
+        UpdateModuleLevel();
+        if (Mode != null)
+            foreach (var e in Mode.alwaysActiveEvents) e.Reset();
+        CurrentMap = mapDatabase.GetMapArea(Mode!.MapId)
+            ?? throw new InvalidOperationException($"Mode \"{Mode.Id}\" enters map \"{Mode.MapId}\", which the map database does not hold.");
+        foreach (var e in currentMap!.mapEvents) e.Reset();
+    }
+
+    public override void LoadGame() => UpdateModuleLevel();
+
+    public override void StartGame()
+    {
+        Mode?.StartGame();
+        CurrentTurn = GameTurn.Prepare;
+    }
+
+    public override void GameOver() => CurrentTurn = GameTurn.Disable;
+
+    public override void ReviveGame()
+    {
+        Mode?.OnRevived();
+        ResumeGame();
+    }
+
+    public override void PauseGame()
+    {
+        Mode?.PauseGame();
+        CurrentTurn = GameTurn.Disable;
+    }
+
+    public override void ResumeGame()
+    {
+        Mode?.ResumeGame();
+        CurrentTurn = GameTurn.PlayerInput;
+    }
+
+    public override void EndGame()
+    {
+        Mode?.EndGame();
+        CurrentTurn = GameTurn.Disable;
+    }
+
+    public override void QuitGame()
+    {
+        Mode?.QuitGame();
+        activeCat = null;
+    }
+}

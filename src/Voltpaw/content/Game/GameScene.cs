@@ -1,0 +1,88 @@
+using Voltpaw.Data;
+using Voltpaw.Environment;
+using Voltpaw.Gameplay;
+using Voltpaw.Gameplay.Map;
+using Voltpaw.Input;
+using Voltpaw.Platform;
+
+namespace Voltpaw.Content.Game;
+
+/// <summary>The play scene: a 4 x 4 board, the gem factory, the Classic mode and its map, the run controller and the HUD.</summary>
+public static class GameScene
+{
+    public const string Name = "game";
+    public const int Columns = 4, Rows = 4;
+
+    public static void Register() => SceneManager.Register(Name, () => Build());
+
+    /// <summary>The scene's parts, for the host's input wiring and for tests.</summary>
+    public sealed record Parts(GridBoard Board, GemFactory Factory, GameMode Mode, SlideAndMerge Logic, GameMaster Master);
+
+    public static Parts Build()
+    {
+        EnsurePlayerData();
+        var root = new SceneObject("Game");
+        var board = BuildBoard(root.Transform);
+        var factory = new SceneObject("Gem Factory", root.Transform).AddComponent<GemFactory>();
+        factory.gemPrefabs.AddRange(GemTemplates.All());
+        var maps = BuildMapDatabase(root.Transform);
+
+        var mode = new SceneObject("Classic Mode", root.Transform).AddComponent<GameMode>();
+        ClassicContent.Configure(mode);
+
+        var logic = new SceneObject("Slide And Merge", root.Transform).AddComponent<SlideAndMerge>();
+        logic.gemFactory = factory;
+        logic.gridBoard = board;
+        logic.mapDatabase = maps;
+        logic.kittrelStatisticDatabase = ClassicContent.Levels();
+        logic.Mode = mode;
+
+        var master = new SceneObject("Game Master", root.Transform).AddComponent<GameMaster>();
+        master.gameLogic = logic;
+        logic.gameMaster = master;
+
+        var keyboard = new SceneObject("Keyboard Swipe", root.Transform).AddComponent<KeyboardSwipe>();
+        keyboard.Swiped.AddListener(logic.SwipeInput);
+
+        logic.CheckContent();
+        new SceneObject("Run Starter", root.Transform).AddComponent<RunStarter>().gameMaster = master;
+        return new Parts(board, factory, mode, logic, master);
+    }
+
+    static void EnsurePlayerData()
+    {
+        if (PlayerData.Instance is { IsAlive: true } p && p.SceneObject.Engine == Engine.Current) return;
+        var obj = new SceneObject("Player Data");
+        obj.AddComponent<PlayerData>();
+        SceneObject.DontDestroyOnLoad(obj);
+    }
+
+    static GridBoard BuildBoard(Transform parent)
+    {
+        var obj = new SceneObject("Grid Board", parent);
+        var board = obj.AddComponent<GridBoard>();
+        for (int x = 0; x < Columns; x++)
+        {
+            var column = new GridBoard.GridColumn();
+            for (int y = 0; y < Rows; y++)
+                column.placesInColumn.Add(new SceneObject($"Cell {x},{y}", obj.Transform).AddComponent<GridPlace>());
+            board.gridPlaces.Add(column);
+        }
+        return board;
+    }
+
+    static MapDatabase BuildMapDatabase(Transform parent)
+    {
+        // Map templates sit under an inactive holder: readable, never running; the run plays a live copy.
+        var holder = new SceneObject("Map Templates", parent);
+        holder.SetActive(false);
+        var database = new MapDatabase();
+        foreach (var template in new[] { ClassicContent.ClassicMap() })
+        {
+            var map = template.Instantiate<MapArea>(holder.Transform);
+            map.Source = template;
+            database.MapAreas.Add(map);
+        }
+        return database;
+    }
+}

@@ -1,0 +1,329 @@
+using System.Numerics;
+using Orvane.Interpolation;
+using Voltpaw.Platform;
+
+namespace Voltpaw.Content;
+
+/// <summary>The first screen: the game's name, the cat, a tilted board of gems and the start button.</summary>
+public static class TitleScene
+{
+    public const string Name = "title";
+    const int SkyLayer = 1, BoardLayer = 2;
+    static readonly string[] NextScenes = ["menu", "game"];
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    static void Build()
+    {
+        var sky = new SceneObject("Sky Camera").AddComponent<Camera>();
+        sky.Orthographic = true;
+        sky.OrthographicSize = 10;
+        sky.Depth = -1;
+        sky.BackgroundColor = Color.FromHex("#0B0A24");
+        sky.CullingMask = 1 << SkyLayer;
+        var skyImage = new SceneObject("Sky") { Layer = SkyLayer }.AddComponent<SpriteRenderer>();
+        skyImage.Sprite = new Sprite("title-sky", TitleArt.Sky());
+        skyImage.Size = new Vector2(20 * 1080f / 1920f, 20);
+        skyImage.Transform.LocalPosition = new Vector3(0, 0, 10);
+
+        var board = BuildBoard();
+        var ui = BuildOverlay();
+        var intro = new SceneObject("Title Intro").AddComponent<TitleIntro>();
+        intro.Ui = ui;
+        intro.Board = board;
+        ui.Start.OnClick.AddListener(intro.Press);
+        var events = new SceneObject("Event System").AddComponent<EventSystem>();
+        // Enter submits the start button as a tap does.
+        events.SelectedObject = ui.Start.SceneObject;
+    }
+
+    static Transform BuildBoard()
+    {
+        var camera = new SceneObject("Board Camera").AddComponent<Camera>();
+        camera.FieldOfView = 38;
+        camera.Depth = 0;
+        camera.ClearsBackground = false;
+        camera.CullingMask = 1 << BoardLayer;
+        camera.Viewport = new Rect(0, 480f / 1920, 1, 780f / 1920);
+        // Below and in front of the board, looking up across it, so the far rows shrink.
+        var eye = new Vector3(0, -6.8f, -8.2f);
+        camera.Transform.LocalPosition = eye;
+        camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan2(7.0f, 8.2f));
+
+        var root = new SceneObject("Board") { Layer = BoardLayer }.Transform;
+        var frame = new SceneObject("Frame", root) { Layer = BoardLayer }.AddComponent<SpriteRenderer>();
+        frame.Shape = ShapeKind.RoundedRectangle;
+        frame.CornerRadius = 0.3f;
+        frame.Size = new Vector2(4.7f, 4.7f);
+        frame.Color = Color.FromHex("#3B2378");
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 4; x++)
+            {
+                var cell = new SceneObject($"Cell {x},{y}", root) { Layer = BoardLayer }.AddComponent<SpriteRenderer>();
+                cell.Shape = ShapeKind.RoundedRectangle;
+                cell.CornerRadius = 0.14f;
+                cell.Size = new Vector2(0.9f, 0.9f);
+                cell.Color = Color.FromHex("#241446");
+                cell.SortingOrder = 1;
+                cell.Transform.LocalPosition = new Vector3(x - 1.5f, y - 1.5f, -0.01f);
+            }
+        var mesh = TitleArt.GemMesh();
+        (int X, int Y)[] cells = [(0, 3), (1, 2), (2, 2), (3, 0), (0, 0), (2, 1), (1, 3)];
+        Color[] kinds = [TitleArt.Magenta, TitleArt.Cyan, TitleArt.Yellow, TitleArt.Green];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var gem = new SceneObject($"Gem {i}", root) { Layer = BoardLayer }.AddComponent<GemModel>();
+            gem.Mesh = mesh;
+            gem.Color = kinds[i % kinds.Length];
+            gem.Phase = i;
+            gem.Transform.LocalPosition = new Vector3(cells[i].X - 1.5f, cells[i].Y - 1.5f, 0);
+        }
+        return root;
+    }
+
+    static TitleUi BuildOverlay()
+    {
+        var canvas = new SceneObject("Canvas", ui: true).AddComponent<Canvas>().Transform;
+        var ui = new TitleUi();
+
+        ui.Name = new SceneObject("Name", canvas, ui: true).RectTransform;
+        Place(ui.Name, 540, 1520, 1080, 260);
+        var shadow = ui.NameShadow = Place(new SceneObject("Shadow", ui.Name, ui: true).RectTransform, 548, 120, 1080, 260).SceneObject.AddComponent<Label>();
+        shadow.Text = "Voltpaw";
+        shadow.RichText = false;
+        shadow.FontSize = 230;
+        shadow.Color = Color.FromHex("#160A33").WithAlpha(0.8f);
+        ui.NameLabel = Place(new SceneObject("Label", ui.Name, ui: true).RectTransform, 540, 130, 1080, 260).SceneObject.AddComponent<Label>();
+        ui.NameLabel.Text = "Volt<color=#FFD23F>paw</color>";
+        ui.NameLabel.FontSize = 230;
+        ui.Underline = Place(new SceneObject("Underline", ui.Name, ui: true).RectTransform, 540, 3, 700, 16).SceneObject.AddComponent<Image>();
+        ui.Underline.Shape = ShapeKind.RoundedRectangle;
+        ui.Underline.CornerRadius = 8;
+        ui.Underline.Color = TitleArt.Yellow;
+        ui.Underline.FillMethod = FillMethod.Horizontal;
+        ui.Underline.FillAmount = 0;
+
+        ui.Tagline = Place(new SceneObject("Tagline", canvas, ui: true).RectTransform, 540, 1315, 1080, 90).SceneObject.AddComponent<Label>();
+        ui.Tagline.Text = "Slide \u2022 Merge \u2022 <color=#FF4FA8>Spark!</color>";
+        ui.Tagline.FontSize = 64;
+        ui.Tagline.Color = new Color(0.85f, 0.85f, 1f, 0);
+
+        ui.Badge = Place(new SceneObject("Cat Badge", canvas, ui: true).RectTransform, 540, 1770, 280, 280);
+        ui.Ring = Place(new SceneObject("Ring", ui.Badge, ui: true).RectTransform, 140, 140, 280, 280).SceneObject.AddComponent<Image>();
+        ui.Ring.Shape = ShapeKind.Ellipse;
+        ui.Ring.Color = TitleArt.Cyan;
+        ui.Ring.FillMethod = FillMethod.Radial360;
+        ui.Ring.FillAmount = 0;
+        var disc = Place(new SceneObject("Disc", ui.Badge, ui: true).RectTransform, 140, 140, 248, 248).SceneObject.AddComponent<Image>();
+        disc.Shape = ShapeKind.Ellipse;
+        disc.Color = Color.FromHex("#2A1454");
+        disc.Outline = 6;
+        disc.OutlineColor = Color.FromHex("#5A3AA8");
+        var cat = Place(new SceneObject("Cat", ui.Badge, ui: true).RectTransform, 140, 136, 192, 192).SceneObject.AddComponent<Image>();
+        cat.Sprite = new Sprite("title-cat", TitleArt.Cat());
+
+        ui.Button = Place(new SceneObject("Start Button", canvas, ui: true).RectTransform, 540, 330, 600, 180);
+        var buttonShadow = Place(new SceneObject("Shadow", ui.Button, ui: true).RectTransform, 300, 76, 600, 180).SceneObject.AddComponent<Image>();
+        buttonShadow.Shape = ShapeKind.RoundedRectangle;
+        buttonShadow.CornerRadius = 60;
+        buttonShadow.Color = Color.FromHex("#8A3412");
+        buttonShadow.RaycastTarget = false;
+        var face = Place(new SceneObject("Face", ui.Button, ui: true).RectTransform, 300, 90, 600, 180).SceneObject;
+        var faceImage = face.AddComponent<Image>();
+        faceImage.Shape = ShapeKind.RoundedRectangle;
+        faceImage.CornerRadius = 60;
+        faceImage.Color = TitleArt.Orange;
+        faceImage.Outline = 8;
+        faceImage.OutlineColor = Color.FromHex("#FFE0B0");
+        ui.Start = face.AddComponent<Button>();
+        var startLabel = Place(new SceneObject("Label", face.Transform, ui: true).RectTransform, 300, 90, 600, 180).SceneObject.AddComponent<Label>();
+        startLabel.Text = "START";
+        startLabel.FontSize = 96;
+        startLabel.RaycastTarget = false;
+
+        ui.Hint = Place(new SceneObject("Hint", canvas, ui: true).RectTransform, 540, 145, 1080, 70).SceneObject.AddComponent<Label>();
+        ui.Hint.FontSize = 44;
+        ui.Hint.RichText = false;
+        ui.Hint.RaycastTarget = false;
+        return ui;
+    }
+
+    /// <summary>Centres a rectangle at (x, y) of its parent's rectangle, measured from the parent's lower-left corner.</summary>
+    static RectTransform Place(RectTransform rt, float x, float y, float w, float h)
+    {
+        rt.SetAnchors(Vector2.Zero);
+        rt.SizeDelta = new Vector2(w, h);
+        rt.AnchoredPosition = new Vector2(x, y);
+        return rt;
+    }
+
+    sealed class TitleUi
+    {
+        public RectTransform Name = null!, Badge = null!, Button = null!;
+        public Label NameLabel = null!, NameShadow = null!, Tagline = null!, Hint = null!;
+        public Image Underline = null!, Ring = null!;
+        public Button Start = null!;
+    }
+
+    /// <summary>
+    /// The entrance and the idle motion, driven by time with the easing curves: the name drops in, the board
+    /// rises, the badge pops, the button rises and then pulses.
+    /// </summary>
+    sealed class TitleIntro : Component
+    {
+        const float ButtonReadyAt = 1.3f;
+        public TitleUi Ui = null!;
+        public Transform Board = null!;
+        float time, pressedAt = -10f, noticeUntil;
+
+        public void Press()
+        {
+            if (time < ButtonReadyAt) return;
+            pressedAt = time;
+            foreach (var next in NextScenes)
+                if (SceneManager.Exists(next) && !SceneObject.Engine.Scenes.IsLoading) { SceneObject.Engine.Scenes.LoadAsync(next); return; }
+            noticeUntil = time + 2.5f;
+        }
+
+        float Progress(float delay, float duration) => Math.Clamp((time - delay) / duration, 0f, 1f);
+
+        protected internal override void Update()
+        {
+            time += Time.DeltaTime;
+
+            float fade = Progress(0.1f, 0.5f);
+            Ui.Name.AnchoredPosition = new Vector2(540, 1520 + Easing.BackEaseOut(420f, 0f, Progress(0.1f, 0.9f)));
+            Ui.NameLabel.Color = Color.White.WithAlpha(fade);
+            Ui.NameShadow.Color = Ui.NameShadow.Color.WithAlpha(0.8f * fade);
+            Ui.Underline.FillAmount = Easing.CubicEaseOut(Progress(0.8f, 0.6f), 0f, 1f, 1f);
+            Ui.Tagline.Color = Ui.Tagline.Color.WithAlpha(Progress(0.9f, 0.5f));
+
+            float pop = Easing.BackEaseOut(0f, 1f, Progress(0.5f, 0.6f));
+            Ui.Badge.LocalScale = new Vector3(pop, pop, 1);
+            Ui.Badge.AnchoredPosition = new Vector2(540, 1770 + MathF.Sin(time * 2.4f) * 14f);
+            Ui.Ring.FillAmount = Easing.QuadEaseOut(0f, 1f, Progress(0.6f, 1.4f));
+
+            float rise = Easing.CubicEaseOut(Progress(0.3f, 1.0f), 0f, 1f, 1f);
+            float sway = MathF.Sin(time * 0.8f) * 0.12f;
+            Board.LocalPosition = new Vector3(0, (1 - rise) * -6f, 0);
+            Board.LocalRotation = Quaternion.CreateFromYawPitchRoll(sway, sway * 0.5f, 0);
+
+            float pulse = 1f + 0.045f * MathF.Sin((time - 1.7f) * MathF.Tau * 0.9f) * Progress(1.7f, 0.3f);
+            float sincePress = time - pressedAt;
+            float squash = sincePress < 0.25f ? 1f - 0.08f * MathF.Sin(sincePress / 0.25f * MathF.PI) : 1f;
+            Ui.Button.AnchoredPosition = new Vector2(540, 330 + Easing.BackEaseOut(-400f, 0f, Progress(1.0f, 0.7f)));
+            Ui.Button.LocalScale = new Vector3(pulse * squash, pulse * squash, 1);
+
+            bool notice = time < noticeUntil;
+            Ui.Hint.Text = notice ? "The board opens in a coming update." : "Tap START or press Enter";
+            Ui.Hint.Color = Color.White.WithAlpha(notice ? 1f : Progress(1.8f, 0.6f) * (0.55f + 0.2f * MathF.Sin(time * 2f)));
+        }
+    }
+
+    /// <summary>A gem on the title board: a lit mesh that spins, hops and glows.</summary>
+    sealed class GemModel : Component, IWorldRenderer
+    {
+        public Mesh Mesh = null!;
+        public Color Color;
+        public float Phase;
+        public int SortingOrder => 2;
+
+        public void Render(DrawList list, int view)
+        {
+            float t = Time.TimeSinceStart;
+            float hop = MathF.Max(0, MathF.Sin(t * 3f - Phase * 0.7f)) * 0.12f;
+            float glow = 0.12f + 0.1f * MathF.Sin(t * 4f + Phase);
+            list.Commands.Add(new DrawCommand
+            {
+                Kind = DrawKind.Mesh, View = view, Mesh = Mesh, Color = Color,
+                Emission = new Color(Color.R * glow, Color.G * glow, Color.B * glow, 0),
+                Transform = Matrix4x4.CreateScale(0.34f) * Matrix4x4.CreateRotationZ(t * 0.9f + Phase)
+                            * Matrix4x4.CreateTranslation(0, 0, -0.5f - hop) * Transform.LocalToWorld,
+            });
+        }
+    }
+}
+
+/// <summary>The title screen's generated pictures: the sky gradient, the pixel-art cat and the gem mesh.</summary>
+static class TitleArt
+{
+    public static readonly Color Magenta = Color.FromHex("#FF4FA8"), Cyan = Color.FromHex("#38D8F0"),
+        Yellow = Color.FromHex("#FFD23F"), Green = Color.FromHex("#5BE37D"), Orange = Color.FromHex("#FF8A3D");
+
+    public static Texture Sky()
+    {
+        var top = Color.FromHex("#2A1454"); var bottom = Color.FromHex("#0B0A24");
+        var t = new Texture("title-sky", 1, 64);
+        for (int y = 0; y < 64; y++) t.SetPixel(0, y, Pack(Color.Lerp(top, bottom, y / 63f)));
+        t.Apply();
+        return t;
+    }
+
+    // A sitting cat, 16 x 16: outline, fur, inner ears and nose, eyes, a lightning-bolt tail.
+    static readonly string[] CatRows =
+    [
+        "................",
+        "..O.........O...",
+        ".OPO.......OPO..",
+        ".OBBO.....OBBO..",
+        ".OBBBOOOOOBBBO..",
+        ".OBBBBBBBBBBBO..",
+        ".OBEEBBBBBEEBO..",
+        ".OBEWBBBBBEWBO..",
+        ".OBBBBBPBBBBBO..",
+        "..OBBBBBBBBBO...",
+        "...OBBBBBBBO..Y.",
+        "..OBBBBBBBBBO.YY",
+        "..OBBBBBBBBBOYY.",
+        "..OBBOBBBOBBOY..",
+        "..OBBOBBBOBBOO..",
+        "...OO.OOO.OO....",
+    ];
+
+    public static Texture Cat()
+    {
+        var t = new Texture("title-cat", 16, 16) { PointFilter = true };
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++)
+                t.SetPixel(x, y, CatRows[y][x] switch
+                {
+                    'O' => 0x1A0F2EFFu,
+                    'B' => 0xF2F2FFFFu,
+                    'P' => 0xFF8FC8FFu,
+                    'E' => 0x38D8F0FFu,
+                    'W' => 0xFFFFFFFFu,
+                    'Y' => 0xFFD23FFFu,
+                    _ => 0u,
+                });
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>An octahedron with a face normal per corner, so it reads as cut glass.</summary>
+    public static Mesh GemMesh()
+    {
+        Vector3[] tips = [new(1, 0, 0), new(0, 1, 0), new(-1, 0, 0), new(0, -1, 0)];
+        Vector3 top = new(0, 0, -1.25f), bottom = new(0, 0, 1.25f);
+        var vertices = new List<Vector3>();
+        for (int i = 0; i < 4; i++)
+        {
+            var a = tips[i]; var b = tips[(i + 1) % 4];
+            vertices.AddRange([a, top, b]);
+            vertices.AddRange([b, bottom, a]);
+        }
+        var normals = new Vector3[vertices.Count];
+        for (int i = 0; i < vertices.Count; i += 3)
+        {
+            var n = Vector3.Normalize(Vector3.Cross(vertices[i + 1] - vertices[i], vertices[i + 2] - vertices[i]));
+            // Outward, whichever way the corners wind.
+            if (Vector3.Dot(n, vertices[i] + vertices[i + 1] + vertices[i + 2]) < 0) n = -n;
+            normals[i] = normals[i + 1] = normals[i + 2] = n;
+        }
+        var mesh = new Mesh("title-gem") { Vertices = vertices.ToArray(), Normals = normals, Triangles = Enumerable.Range(0, vertices.Count).ToArray() };
+        mesh.Apply();
+        return mesh;
+    }
+
+    static uint Pack(Color c) =>
+        ((uint)(c.R * 255 + 0.5f) << 24) | ((uint)(c.G * 255 + 0.5f) << 16) | ((uint)(c.B * 255 + 0.5f) << 8) | (uint)(c.A * 255 + 0.5f);
+}

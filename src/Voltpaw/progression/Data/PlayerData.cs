@@ -1,0 +1,111 @@
+using System.Globalization;
+using Voltpaw.Platform;
+
+namespace Voltpaw.Data;
+
+/// <summary>
+/// The player's power and pixels and a few related records, read from and written to the preferences store on
+/// every access; nothing is cached. The first instance serves the game and recharges power for the time the game
+/// was closed.
+/// </summary>
+public sealed class PlayerData : Component
+{
+    public const string TimeStampFormat = "yyyyMMddHHmmss";
+    const string OfflineTimeStampKey = "TimeStamp_Offline";
+    const int MaxRechargeMinutes = 101;
+
+    public static PlayerData? Instance { get; private set; }
+
+    public event Action<float>? OnPowerChanged;
+    public event Action<int>? OnPixelChanged;
+    public string powerKey = "Currency_Power";
+    public float maxPower = 100f;
+    public string pixelOwnedKey = "Record_PixelOwned";
+    public string pixelKey = "Currency_Pixel";
+
+    public float Power
+    {
+        get => Preferences.GetFloat(powerKey, maxPower);
+        set
+        {
+            float stored = MathF.Min(value, maxPower);
+            Preferences.SetFloat(powerKey, stored);
+            OnPowerChanged?.Invoke(stored);
+        }
+    }
+
+    public float PowerRate => Power / maxPower;
+
+    public int Pixel
+    {
+        get => Preferences.GetInt(pixelKey, 0);
+        set
+        {
+            Preferences.SetInt(pixelKey, value);
+            OnPixelChanged?.Invoke(value);
+        }
+    }
+
+    public bool IsPixelOwned
+    {
+        get => Preferences.GetInt(pixelOwnedKey, 0) == 1;
+        set => Preferences.SetInt(pixelOwnedKey, value ? 1 : 0);
+    }
+
+    public string OfflineTimeStamp
+    {
+        get => Preferences.HasKey(OfflineTimeStampKey) ? Preferences.GetString(OfflineTimeStampKey, "") : GetTimeStampNow();
+        set => Preferences.SetString(OfflineTimeStampKey, value);
+    }
+
+    public static string GetTimeStampNow() => Clock.Now.ToString(TimeStampFormat, CultureInfo.InvariantCulture);
+
+    public static DateTime GetDateTimeFromString(string timeStampString) =>
+        DateTime.ParseExact(timeStampString, TimeStampFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>Tries the stamp format; false for any text the game did not write itself.</summary>
+    public static bool TryGetDateTimeFromString(string timeStampString, out DateTime dateTime) =>
+        DateTime.TryParseExact(timeStampString, TimeStampFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out dateTime);
+
+    public string GetPixelFactoryObjectJson(string objectKey) => Preferences.GetString(objectKey, "");
+
+    public void SetPixelFactoryObjectJson(string objectKey, string json)
+    {
+        if (!string.IsNullOrEmpty(json)) Preferences.SetString(objectKey, json);
+    }
+
+    protected internal override void Awake()
+    {
+        if (Instance != null && Instance.IsAlive && Instance.SceneObject.Engine == SceneObject.Engine)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+        RechargeOffline();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected internal override void OnApplicationPause(bool paused) => OfflineTimeStamp = GetTimeStampNow();
+
+    /// <summary>One point of power per whole minute since the game last went away; a clock set back costs all power.</summary>
+    void RechargeOffline()
+    {
+        var now = GetDateTimeFromString(GetTimeStampNow());
+        // A stamp the game cannot read counts as none: the player keeps the power, and the stamp is rewritten.
+        if (!TryGetDateTimeFromString(OfflineTimeStamp, out var then)) then = now;
+        OfflineTimeStamp = GetTimeStampNow();
+        if (now < then)
+        {
+            Power = 0f;
+            return;
+        }
+        double minutes = Math.Round((now - then).TotalMinutes, MidpointRounding.ToEven);
+        int m = (int)Math.Clamp(minutes, 0, MaxRechargeMinutes);
+        Power += m;
+    }
+}

@@ -1,0 +1,37 @@
+using Voltpaw.Desktop;
+
+namespace Voltpaw.Tests.Desktop;
+
+public sealed class HostOptionsTests
+{
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var o = HostOptions.Parse(["--seed", "-42", "--data-dir", "/tmp/v", "--size", "720x1280", "--scene", "game", "--frames", "30", "--screenshot", "a.png"]);
+        Assert.Equal(new HostOptions { Seed = -42, DataDirectory = "/tmp/v", Width = 720, Height = 1280, Scene = "game", Frames = 30, ScreenshotPath = "a.png" }, o);
+    }
+
+    [Fact]
+    public void No_flags_give_a_portrait_window_that_runs_until_closed()
+    {
+        var o = HostOptions.Parse([]);
+        Assert.True(o.Height > o.Width);
+        Assert.Equal(0, o.Frames);
+        Assert.Null(o.Seed);
+    }
+
+    [Theory]
+    [InlineData("needs a value", "--seed")]
+    [InlineData("whole number", "--seed", "abc")]
+    [InlineData("WIDTHxHEIGHT", "--size", "540")]
+    [InlineData("WIDTHxHEIGHT", "--size", "10x10")]
+    [InlineData("WIDTHxHEIGHT", "--size", "-540x960")]
+    [InlineData("positive whole number", "--frames", "0")]
+    [InlineData("needs --frames", "--screenshot", "a.png")]
+    [InlineData("Unknown option", "--fullscreen")]
+    public void Mistakes_are_explained(string expected, params string[] args)
+    {
+        var e = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));
+        Assert.Contains(expected, e.Message);
+    }
+}

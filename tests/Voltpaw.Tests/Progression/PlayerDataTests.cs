@@ -1,0 +1,108 @@
+using Voltpaw.Data;
+using Voltpaw.Platform;
+
+namespace Voltpaw.Tests.Progression;
+
+public class PlayerDataTests : IDisposable
+{
+    readonly IDisposable store = Preferences.Use(new MemoryPreferencesStore());
+    readonly HeadlessHost host = new();
+
+    public void Dispose() => store.Dispose();
+
+    PlayerData Start() => new SceneObject("Player Data").AddComponent<PlayerData>();
+
+    void ClosedSince(TimeSpan ago, float power)
+    {
+        Preferences.SetFloat("Currency_Power", power);
+        Preferences.SetString("TimeStamp_Offline", (host.ManualClock.Now - ago).ToString(PlayerData.TimeStampFormat, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void First_start_keeps_the_default_power_and_writes_a_stamp()
+    {
+        var player = Start();
+        Assert.Equal(100f, player.Power);
+        Assert.Equal("20260115120000", Preferences.GetString("TimeStamp_Offline"));
+    }
+
+    [Theory]
+    [InlineData(40f, 30 * 60 + 29, 70f)]
+    [InlineData(40f, 30 * 60 + 31, 71f)]
+    [InlineData(40f, 3 * 3600, 100f)]
+    [InlineData(60f, -3600, 0f)]
+    [InlineData(10f, 0, 10f)]
+    public void Offline_recharge_adds_a_point_per_rounded_minute_and_a_clock_set_back_costs_all(float power, int secondsClosed, float expected)
+    {
+        ClosedSince(TimeSpan.FromSeconds(secondsClosed), power);
+        var player = Start();
+        Assert.Equal(expected, player.Power, 3);
+        Assert.Equal(PlayerData.GetTimeStampNow(), player.OfflineTimeStamp);
+    }
+
+    [Fact]
+    public void Unreadable_stamp_counts_as_none_and_power_is_kept()
+    {
+        Preferences.SetFloat("Currency_Power", 42f);
+        Preferences.SetString("TimeStamp_Offline", "not a time");
+        var player = Start();
+        Assert.Equal(42f, player.Power);
+        Assert.Equal(PlayerData.GetTimeStampNow(), player.OfflineTimeStamp);
+    }
+
+    [Fact]
+    public void Power_is_capped_and_listeners_hear_the_stored_value()
+    {
+        var player = Start();
+        var heard = new List<float>();
+        player.OnPowerChanged += heard.Add;
+        player.Power = 130f;
+        Assert.Equal(100f, player.Power);
+        Assert.Equal(new[] { 100f }, heard);
+        player.Power = 25f;
+        Assert.Equal(0.25f, player.PowerRate);
+    }
+
+    [Fact]
+    public void Power_stored_as_another_type_reads_as_the_default()
+    {
+        Preferences.SetString("Currency_Power", "lots");
+        Assert.Equal(100f, Start().Power);
+    }
+
+    [Fact]
+    public void Pause_stamps_the_time_and_pixels_notify()
+    {
+        var player = Start();
+        host.ManualClock.Advance(TimeSpan.FromMinutes(5));
+        host.Engine.SetApplicationPaused(true);
+        Assert.Equal("20260115120500", player.OfflineTimeStamp);
+        var pixels = new List<int>();
+        player.OnPixelChanged += pixels.Add;
+        player.Pixel = 12;
+        Assert.Equal(12, player.Pixel);
+        Assert.Equal(new[] { 12 }, pixels);
+        player.IsPixelOwned = true;
+        Assert.Equal(1, Preferences.GetInt("Record_PixelOwned"));
+    }
+
+    [Fact]
+    public void Album_texts_are_never_overwritten_by_an_empty_one()
+    {
+        var player = Start();
+        player.SetPixelFactoryObjectJson("Picture_A", "{\"a\":1}");
+        player.SetPixelFactoryObjectJson("Picture_A", "");
+        Assert.Equal("{\"a\":1}", player.GetPixelFactoryObjectJson("Picture_A"));
+        Assert.Equal("", player.GetPixelFactoryObjectJson("Picture_B"));
+    }
+
+    [Fact]
+    public void The_first_instance_wins_and_a_second_removes_its_object()
+    {
+        var first = Start();
+        var second = Start();
+        host.Step();
+        Assert.Same(first, PlayerData.Instance);
+        Assert.True(second.SceneObject.IsDestroyed);
+    }
+}
