@@ -12,6 +12,6 @@ public sealed class AimConstraint : Constraint
         var target = WeightedPosition(totalWeight);
         var direction = target - Transform.Position;
         if (direction.LengthSquared() < 1e-12f) return;
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Orientation.Look(direction, WorldUp), blend);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Orientation.LookRotation(direction, WorldUp), blend);
     }
 }

@@ -73,7 +73,7 @@ public class MaterialAndMeshTests
         Assert.NotSame(shared, own);
         Assert.Same(own, filter.UniqueMesh());
         Assert.Equal(0f, shared.Vertices[0].Y);
-        Assert.Equal(Bounds.FromMinMax(new Vector3(-1, 0, -2), new Vector3(3, 1, 0)), Bounds.Of(shared));
-        Assert.Equal(new Vector3(4, 4, 2), Bounds.Of(own).Size);
+        Assert.Equal(new Bounds(new Vector3(1, 0.5f, -1), new Vector3(2, 0.5f, 1)), MeshBounds.Of(shared));
+        Assert.Equal(new Vector3(4, 4, 2), MeshBounds.Of(own).Size);
     }
 }
