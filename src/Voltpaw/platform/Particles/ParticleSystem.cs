@@ -18,7 +18,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
 
     Particle[] particles = Array.Empty<Particle>();
     int count;
-    EffectRandom random;
+    Pcg32 random = null!;
     uint seed;
     float time;
     float emitDebt;
@@ -39,11 +39,14 @@ public sealed class ParticleSystem : Component, IWorldRenderer
     public ShapeKind RenderShape { get; set; } = ShapeKind.Ellipse;
     public int SortingOrder { get; set; }
 
-    /// <summary>Seeds the private generator; the default differs per system and is fixed by creation order.</summary>
+    /// <summary>
+    /// Seeds the system's own generator, so that effects never draw from <see cref="GlobalRandom"/> and a replayed run
+    /// makes the same game draws whatever is on screen. The default differs per system and is fixed by creation order.
+    /// </summary>
     public uint RandomSeed
     {
         get => seed;
-        set { seed = value; random = new EffectRandom(value); }
+        set { seed = value; random = new Pcg32(value); }
     }
 
     public bool IsPlaying => playing;
@@ -165,7 +168,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
 
     void EmitOverTime(float from, float to)
     {
-        float rate = Emission.RateOverTime.Evaluate(from / Duration, random.Next());
+        float rate = Emission.RateOverTime.Evaluate(from / Duration, random.Value);
         emitDebt += Math.Max(0, rate) * (to - from);
         int n = (int)emitDebt;
         emitDebt -= n;
@@ -184,8 +187,8 @@ public sealed class ParticleSystem : Component, IWorldRenderer
             {
                 float at = burst.Time + (repeats ? k * burst.Interval : 0);
                 if (at > to) break;
-                if ((at > from || (includeFrom && at == from)) && random.Next() < burst.Probability)
-                    Emit((int)MathF.Round(burst.Count.Evaluate(from / Duration, random.Next())));
+                if ((at > from || (includeFrom && at == from)) && (burst.Probability >= 1 || random.Value < burst.Probability))
+                    Emit((int)MathF.Round(burst.Count.Evaluate(from / Duration, random.Value)));
                 if (!repeats) break;
             }
         }
@@ -198,8 +201,8 @@ public sealed class ParticleSystem : Component, IWorldRenderer
         if (count == particles.Length) Array.Resize(ref particles, Math.Min(max, Math.Max(16, particles.Length * 2)));
 
         float t = Math.Clamp(time / Duration, 0, 1);
-        Shape.Sample(ref random, out var position, out var direction);
-        var velocity = direction * Main.StartSpeed.Evaluate(t, random.Next());
+        Shape.Sample(random, out var position, out var direction);
+        var velocity = direction * Main.StartSpeed.Evaluate(t, random.Value);
         if (Main.SimulationSpace == ParticleSimulationSpace.World)
         {
             position = Transform.TransformPoint(position);
@@ -207,18 +210,18 @@ public sealed class ParticleSystem : Component, IWorldRenderer
         }
         if (o.Position is Vector3 at) position = o.ApplyShapeToPosition ? at + position - ShapeOrigin() : at;
 
-        float size = Main.StartSize.Evaluate(t, random.Next());
+        float size = Main.StartSize.Evaluate(t, random.Value);
         ref var p = ref particles[count++];
         p = new Particle
         {
             Position = position,
             Velocity = o.Velocity ?? velocity,
-            Lifetime = o.StartLifetime ?? Main.StartLifetime.Evaluate(t, random.Next()),
+            Lifetime = o.StartLifetime ?? Main.StartLifetime.Evaluate(t, random.Value),
             StartSize = o.StartSize ?? new Vector3(size),
-            StartColor = o.StartColor ?? Main.StartColor.Evaluate(t, random.Next()),
-            Rotation = o.Rotation ?? new Vector3(0, 0, Main.StartRotation.Evaluate(t, random.Next())),
+            StartColor = o.StartColor ?? Main.StartColor.Evaluate(t, random.Value),
+            Rotation = o.Rotation ?? new Vector3(0, 0, Main.StartRotation.Evaluate(t, random.Value)),
             AngularVelocity = o.AngularVelocity ?? Vector3.Zero,
-            Random = random.Next(),
+            Random = random.Value,
         };
         p.Size = p.StartSize;
         p.Color = p.StartColor;

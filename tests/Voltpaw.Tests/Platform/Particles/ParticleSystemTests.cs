@@ -197,6 +197,45 @@ public class ParticleSystemTests
         Assert.Equal(20f, world.X, 3);
     }
 
+    [Theory]
+    [InlineData(ParticleShapeType.Point)]
+    [InlineData(ParticleShapeType.Circle)]
+    [InlineData(ParticleShapeType.Cone)]
+    [InlineData(ParticleShapeType.Sphere)]
+    public void Shapes_place_and_aim_particles_as_they_say(ParticleShapeType type)
+    {
+        var (_, system) = Make(s =>
+        {
+            s.Main.PlayOnAwake = false;
+            s.Main.StartSpeed = 2f;
+            s.Shape.Type = type;
+            s.Shape.Radius = 3f;
+            s.Shape.Angle = 30f;
+        });
+        system.Emit(200);
+        var all = system.Particles.ToArray();
+
+        Assert.All(all, p =>
+        {
+            Assert.Equal(2f, p.Velocity.Length(), 3);
+            Assert.True(p.Position.Length() <= 3.001f);
+            var direction = Vector3.Normalize(p.Velocity);
+            switch (type)
+            {
+                case ParticleShapeType.Point: Assert.Equal(Vector3.Zero, p.Position); break;
+                case ParticleShapeType.Circle: Assert.Equal(0f, p.Position.Z); Assert.Equal(0f, p.Velocity.Z, 4); break;
+                case ParticleShapeType.Cone: Assert.True(direction.Z >= MathF.Cos(30f * MathF.PI / 180f) - 1e-4f); break;
+                case ParticleShapeType.Sphere: Assert.True(Vector3.Dot(direction, p.Position) >= -1e-4f); break;
+            }
+        });
+        if (type is ParticleShapeType.Point or ParticleShapeType.Sphere)
+        {
+            // Directions cover the sphere: every octant gets some.
+            var octants = all.Select(p => (p.Velocity.X > 0, p.Velocity.Y > 0, p.Velocity.Z > 0)).Distinct().Count();
+            Assert.Equal(8, octants);
+        }
+    }
+
     [Fact]
     public void Effects_never_draw_from_the_global_generator()
     {
