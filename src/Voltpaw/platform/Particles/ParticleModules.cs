@@ -12,6 +12,8 @@ public sealed class ParticleMainModule
     public MinMaxCurve StartLifetime { get; set; } = 5f;
     public MinMaxCurve StartSpeed { get; set; } = 5f;
     public MinMaxCurve StartSize { get; set; } = 1f;
+    /// <summary>Per-axis constant start size; when set it replaces <see cref="StartSize"/>.</summary>
+    public System.Numerics.Vector3? StartSize3D { get; set; }
     /// <summary>Start angle about the view axis, in degrees.</summary>
     public MinMaxCurve StartRotation { get; set; } = 0f;
     public MinMaxGradient StartColor { get; set; } = Color.White;

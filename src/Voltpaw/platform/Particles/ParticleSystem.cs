@@ -217,7 +217,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
             Position = position,
             Velocity = o.Velocity ?? velocity,
             Lifetime = o.StartLifetime ?? Main.StartLifetime.Evaluate(t, random.Value),
-            StartSize = o.StartSize ?? new Vector3(size),
+            StartSize = o.StartSize ?? Main.StartSize3D ?? new Vector3(size),
             StartColor = o.StartColor ?? Main.StartColor.Evaluate(t, random.Value),
             Rotation = o.Rotation ?? new Vector3(0, 0, Main.StartRotation.Evaluate(t, random.Value)),
             AngularVelocity = o.AngularVelocity ?? Vector3.Zero,
