@@ -39,5 +39,12 @@ if (!opened.Succeeded) return 1;
 using var store = opened.Store!;
 Preferences.Store = store;
 using var logFile = LogFile.Open(dataDirectory);
+
+// No server is configured: the leaderboards live in the data folder, notifications go to the session bus.
+var backend = EmbeddedBackendService.Open(dataDirectory);
+using var backendLifetime = backend as IDisposable;
+DeviceServices.Backend = backend;
+using var notificationDaemon = new DBusNotificationDaemon();
+DeviceServices.Notifications = new DesktopLocalNotifications(notificationDaemon);
 bool debugLog = DebugLogFile.IsRequested(args);
 return new DesktopHost(options, dataDirectory).Run(engine => Startup.Open(engine, scene, debugLog));

@@ -1,34 +1,24 @@
+using Voltpaw.Platform;
+
 namespace Voltpaw.Tests.Legacy;
 
-// The hub is static; every test starts with no active manager and leaves none behind.
+// The hub is static; every test gets a fresh engine, so a manager of an earlier test is never found.
 [Collection("GlobalState")]
 public sealed class EventManagerTests : IDisposable
 {
-    readonly List<string> console = [];
-    readonly List<EventManager> created = [];
-    readonly HashSet<string> keysDown = [];
-    readonly Action<string> savedLog = LegacyHost.ConsoleLog;
-    readonly Func<string, bool> savedKeys = LegacyHost.KeyWentDown;
+    readonly HeadlessHost host = new();
+    readonly LogCapture capture = ConsoleLog.Capture();
 
-    public EventManagerTests()
-    {
-        LegacyHost.ConsoleLog = console.Add;
-        LegacyHost.KeyWentDown = keysDown.Contains;
-    }
+    public void Dispose() => capture.Dispose();
 
-    public void Dispose()
-    {
-        foreach (var manager in created) manager.OnDestroy();
-        LegacyHost.ConsoleLog = savedLog;
-        LegacyHost.KeyWentDown = savedKeys;
-    }
+    IReadOnlyList<string> console => capture.Messages(LogLevel.Info);
 
-    EventManager ActiveManager()
+    static EventManager ActiveManager() => new SceneObject("EventManager").AddComponent<EventManager>();
+
+    static void Destroy(EventManager manager)
     {
-        var manager = new EventManager();
-        created.Add(manager);
-        manager.OnEnable();
-        return manager;
+        SceneObject.Destroy(manager.SceneObject);
+        manager.SceneObject.Engine.FlushDestroyed();
     }
 
     [Fact]
@@ -90,7 +80,7 @@ public sealed class EventManagerTests : IDisposable
         {
             var manager = ActiveManager();
             EventManager.StartListening("tick", listener);
-            manager.OnDestroy();
+            Destroy(manager);
         }
 
         EventManager.StopListening("tick", listener);
@@ -104,10 +94,9 @@ public sealed class EventManagerTests : IDisposable
     public void Without_an_active_manager_the_lookup_reports_and_calls_do_nothing()
     {
         int calls = 0;
-        var disabled = new EventManager();
-        created.Add(disabled);
-        disabled.OnEnable();
-        disabled.OnDisable();
+        var inactive = new SceneObject("EventManager");
+        inactive.AddComponent<EventManager>();
+        inactive.SetActive(false);
 
         Assert.Null(EventManager.instance);
         EventManager.StartListening("tick", () => calls++);
@@ -132,7 +121,7 @@ public sealed class EventManagerTests : IDisposable
         EventManager.StartListening("tick", () => oldCalls++);
         Assert.Same(first, EventManager.instance);
 
-        first.OnDestroy();
+        Destroy(first);
         Assert.Same(second, EventManager.instance);
         EventManager.TriggerEvent("tick");
         EventManager.StartListening("tick", () => newCalls++);
@@ -168,20 +157,22 @@ public sealed class EventManagerTests : IDisposable
     public void Demonstration_reports_each_q_press_while_the_listener_is_enabled()
     {
         ActiveManager();
-        var listener = new EventTest();
-        var trigger = new EventTriggerTest();
-        void Frame(bool qDown)
+        var listener = new SceneObject("listener").AddComponent<EventTest>();
+        new SceneObject("trigger").AddComponent<EventTriggerTest>();
+        void Frame(bool qHeld)
         {
-            if (qDown) keysDown.Add("Q"); else keysDown.Clear();
-            trigger.Update();
+            host.Engine.Input.SetKey(Key.Q, qHeld);
+            host.Step();
         }
 
-        listener.OnEnable();
-        Frame(qDown: false);
-        Frame(qDown: true);
-        Frame(qDown: true);
-        listener.OnDisable();
-        Frame(qDown: true);
+        Frame(qHeld: false);
+        Frame(qHeld: true);
+        Frame(qHeld: true);   // held, not pressed again
+        Frame(qHeld: false);
+        Frame(qHeld: true);
+        Frame(qHeld: false);
+        listener.Enabled = false;
+        Frame(qHeld: true);
 
         Assert.Equal(["SomeFunction was called", "SomeFunction was called"], console);
     }

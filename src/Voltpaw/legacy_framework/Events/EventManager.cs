@@ -1,3 +1,5 @@
+using Voltpaw.Platform;
+
 /// <summary>
 /// A message hub by name: listeners subscribe to a name, and triggering the name calls every
 /// listener of it in the order they were added. The operations are static and go to the active
@@ -7,31 +9,32 @@
 /// Each event is a multicast delegate, so a trigger calls the listeners as they were when it began:
 /// a listener added or removed by another listener takes effect from the next trigger.
 /// </remarks>
-public class EventManager
+public class EventManager : Component
 {
     const string MissingManagerMessage =
         "EventManager: no active EventManager component was found; one must be active in the scene.";
 
-    // Stands in for the scene search: the managers that are enabled and not destroyed, oldest first.
-    static readonly List<EventManager> activeManagers = [];
     static EventManager? eventManager;
 
     readonly Dictionary<string, Action?> eventDictionary = new();
-    bool destroyed;
 
     /// <summary>The cached manager, found again when there is none or it was destroyed; null, with a console message, when no manager is active.</summary>
     public static EventManager? instance
     {
         get
         {
-            if (eventManager is null || eventManager.destroyed)
+            if (!IsUsable(eventManager))
             {
-                eventManager = activeManagers.Count > 0 ? activeManagers[0] : null;
-                if (eventManager is null) LegacyHost.ConsoleLog(MissingManagerMessage);
+                eventManager = Engine.Current.FindObjectOfType<EventManager>();
+                if (eventManager is null) ConsoleLog.Log(MissingManagerMessage);
             }
             return eventManager;
         }
     }
+
+    // A manager left from an earlier engine counts as gone, like a destroyed one.
+    static bool IsUsable(EventManager? manager) =>
+        manager is not null && manager.IsAlive && Engine.HasCurrent && manager.SceneObject.Engine == Engine.Current;
 
     /// <summary>Adds the listener to the event of that name, creating the event on first use. Without a manager only the lookup's message is written.</summary>
     public static void StartListening(string _eventName, Action _listener)
@@ -52,8 +55,8 @@ public class EventManager
     public static void StopListening(string _eventName, Action _listener)
     {
         ArgumentNullException.ThrowIfNull(_eventName);
-        if (eventManager is null || eventManager.destroyed) return;
-        if (eventManager.eventDictionary.TryGetValue(_eventName, out var listeners))
+        if (!IsUsable(eventManager)) return;
+        if (eventManager!.eventDictionary.TryGetValue(_eventName, out var listeners))
             eventManager.eventDictionary[_eventName] = listeners - _listener;
     }
 
@@ -65,18 +68,5 @@ public class EventManager
         if (manager is null) return;
         if (manager.eventDictionary.TryGetValue(_eventName, out var listeners))
             listeners?.Invoke();
-    }
-
-    public void OnEnable()
-    {
-        if (!destroyed && !activeManagers.Contains(this)) activeManagers.Add(this);
-    }
-
-    public void OnDisable() => activeManagers.Remove(this);
-
-    public void OnDestroy()
-    {
-        destroyed = true;
-        activeManagers.Remove(this);
     }
 }

@@ -1,8 +1,10 @@
+using Voltpaw.Platform;
+
 /// <summary>Demonstration: triggers "test" in each frame the Q key went down.</summary>
-public class EventTriggerTest
+public class EventTriggerTest : Component
 {
-    public void Update()
+    protected internal override void Update()
     {
-        if (LegacyHost.KeyWentDown("Q")) EventManager.TriggerEvent("test");
+        if (Input.GetKeyDown(Key.Q)) EventManager.TriggerEvent("test");
     }
 }

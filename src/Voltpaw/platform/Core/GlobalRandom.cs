@@ -3,56 +3,38 @@ using System.Numerics;
 namespace Voltpaw.Platform;
 
 /// <summary>
-/// The engine's one global random generator: PCG32 (XSH-RR output, 64-bit LCG state, O'Neill 2014).
-/// Its sequence is part of the game's contract: a seed replays a run, so the algorithm must never change.
+/// The engine's one global random generator, which every game draw uses. Visual effects must not draw from it
+/// (use <see cref="VisualRandom"/>), so that what a run looks like depends on its seed and moves alone.
 /// </summary>
 public static class GlobalRandom
 {
-    const ulong Multiplier = 6364136223846793005UL;
-    const ulong Increment = 1442695040888963407UL;
-    static ulong state;
+    static readonly Pcg32 generator = new(global::System.Environment.TickCount64);
 
-    static GlobalRandom() => Seed(global::System.Environment.TickCount64);
-
-    public static void Seed(long seed)
-    {
-        state = 0;
-        NextUInt();
-        state += (ulong)seed;
-        NextUInt();
-    }
-
-    public static uint NextUInt()
-    {
-        ulong old = state;
-        state = old * Multiplier + Increment;
-        uint xorShifted = (uint)(((old >> 18) ^ old) >> 27);
-        int rotation = (int)(old >> 59);
-        return (xorShifted >> rotation) | (xorShifted << (-rotation & 31));
-    }
+    public static void Seed(long seed) => generator.Seed(seed);
+    public static uint NextUInt() => generator.NextUInt();
 
     /// <summary>Uniform in [0, 1].</summary>
-    public static float Value => NextUInt() / (float)uint.MaxValue;
+    public static float Value => generator.Value;
 
     /// <summary>Uniform integer in [min, max); returns min when the range is empty.</summary>
-    public static int Range(int min, int max)
-    {
-        if (max <= min) return min;
-        ulong span = (ulong)((long)max - min);
-        // Lemire's multiply-shift: unbiased enough for spans far below 2^32 and branch-free.
-        return (int)(min + (long)((NextUInt() * span) >> 32));
-    }
+    public static int Range(int min, int max) => generator.Range(min, max);
 
     /// <summary>Uniform float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max) => generator.Range(min, max);
 
     public static Vector2 InsideUnitCircle
     {
         get
         {
-            float angle = Value * MathF.Tau;
-            float radius = MathF.Sqrt(Value);
+            float angle = generator.Value * MathF.Tau;
+            float radius = MathF.Sqrt(generator.Value);
             return new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
         }
     }
+}
+
+/// <summary>Randomness for looks only (shakes, particles): never consumes the game's draws.</summary>
+public static class VisualRandom
+{
+    public static readonly Pcg32 Generator = new(0x5EED);
 }

@@ -29,14 +29,14 @@ internal sealed class ShakeTween : PropertyTween<Vector3>
         start = Read();
         count = Math.Max(2, (int)MathF.Round(vibrato * Duration));
         if (points.Length < count) points = new Vector3[count];
-        float angle = GlobalRandom.Range(0f, 360f);
+        float angle = VisualRandom.Generator.Range(0f, 360f);
         for (int i = 0; i < count - 1; i++)
         {
             float size = fadeOut ? 1f - (float)i / (count - 1) : 1f;
             float radians = angle * MathF.PI / 180f;
-            float depth = GlobalRandom.Range(-1f, 1f);
+            float depth = VisualRandom.Generator.Range(-1f, 1f);
             points[i] = new Vector3(MathF.Cos(radians), MathF.Sin(radians), depth) * strength * size;
-            angle += 180f + GlobalRandom.Range(-randomness / 2f, randomness / 2f);
+            angle += 180f + VisualRandom.Generator.Range(-randomness / 2f, randomness / 2f);
         }
         points[count - 1] = Vector3.Zero;
     }

@@ -44,8 +44,8 @@ public sealed class TweenEngine
     }
 
     /// <summary>
-    /// Kills every tween of <paramref name="target"/>, nested ones included, that existed when the call began;
-    /// tweens started from the kill callbacks survive. The engine calls this for destroyed objects, their transforms
+    /// Kills every tween of <paramref name="target"/> that existed when the call began; tweens started from the kill
+    /// callbacks survive. Tweens of the target nested in a sequence are taken out of it, never completed. The engine calls this for destroyed objects, their transforms
     /// and their components.
     /// </summary>
     public void KillTarget(object target, bool complete = false)

@@ -9,6 +9,8 @@ public abstract class Graphic : Component
     /// <summary>Outline width in local units; 0 for none.</summary>
     public float Outline { get; set; }
     public Color OutlineColor { get; set; } = Color.Black;
+    /// <summary>The shader settings it is drawn with; none for the default look.</summary>
+    public Material? Material { get; set; }
 
     /// <summary>A state tint set by the control that owns this graphic (pressed, disabled); multiplies the colour.</summary>
     internal Color Tint = Color.White;

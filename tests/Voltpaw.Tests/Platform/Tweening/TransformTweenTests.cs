@@ -86,7 +86,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void A_shake_stays_within_its_strength_returns_and_replays_from_the_seed()
+    public void A_shake_stays_within_its_strength_returns_and_leaves_the_game_draws_alone()
     {
         List<Vector3> Run()
         {
@@ -103,6 +103,8 @@ public class TransformTweenTests
             return path;
         }
         var path = Run();
+        // The fixture seeds the game's generator with 7; a shake must not have drawn from it.
+        Assert.Equal(new Pcg32(7).NextUInt(), GlobalRandom.NextUInt());
         foreach (var p in path)
         {
             var d = p - new Vector3(5, 5, 5);
@@ -110,7 +112,6 @@ public class TransformTweenTests
         }
         Assert.Contains(path, p => Vector3.Distance(p, new Vector3(5, 5, 5)) > 5f);
         Assert.Equal(new Vector3(5, 5, 5), path[^1]);
-        Assert.Equal(path, Run());
     }
 
     [Fact]

@@ -1,0 +1,7 @@
+namespace Voltpaw.Item;
+
+public enum ItemState
+{
+    Move = 0,
+    Idle = 1,
+}

@@ -1,0 +1,136 @@
+using Voltpaw.Gameplay.Event;
+
+namespace Voltpaw.Gameplay;
+
+// The saved run: written while the player is to move and the application pauses or resumes, read back once.
+public sealed partial class SlideAndMerge
+{
+    GameSave? gameSave;
+
+    /// <summary>
+    /// True when a run this driver can resume is stored. A stored text that cannot be resumed is set aside the
+    /// first time it is looked at, so the player is never offered a run that would fail to load.
+    /// </summary>
+    public override bool IsSaveExist => GameSaveStore.Exists && ReadResumableSave() != null;
+
+    /// <summary>Writes the run under "GameSave"; a run whose game-over test holds writes nothing.</summary>
+    public void Save()
+    {
+        if (IsGameOver) return;
+        var save = new GameSave();
+        foreach (var cell in gridBoard.AllGrids)
+        {
+            // Coins, enemies and the kittrel piece are not gems: their cells are stored empty.
+            var gem = cell.GetGem();
+            save.GridBoardGemTypes.Add(gem?.Type ?? GemType.Null);
+            save.GridBoardGemValues.Add(gem?.Value ?? -1);
+        }
+        save.CurrentGemTypeQueue.AddRange(currentGemTypeQueue);
+        save.PendingGemTypeQueue.AddRange(pendingGemTypeQueue);
+        if (Mode != null)
+            foreach (var e in Mode.alwaysActiveEvents) save.alwaysActiveEventSaves.Add(e.SaveToJson());
+        save.currentMapId = currentMap?.Id;
+        if (currentMap != null)
+            foreach (var e in currentMap.mapEvents) save.mapEventSaves.Add(e.SaveToJson());
+        save.nextGemValue = nextGemValue;
+        if (gameMaster != null)
+        {
+            save.Score = gameMaster.Score;
+            save.BlockCleared = gameMaster.ChestCleared;
+            save.IsGameOverAlready = gameMaster.IsGameOverAlready;
+        }
+        gameSave = save;
+        GameSaveStore.Write(save);
+    }
+
+    /// <summary>
+    /// Reads the stored run back into queues, events, map, next value and the run controller; the board follows in
+    /// the prepare turn. With nothing resumable stored, a new run is started instead.
+    /// </summary>
+    internal void Load()
+    {
+        var save = ReadResumableSave();
+        if (save == null)
+        {
+            StartNewGame();
+            return;
+        }
+        gameSave = save;
+        currentGemTypeQueue = new List<GemType>(save.CurrentGemTypeQueue);
+        pendingGemTypeQueue = new List<GemType>(save.PendingGemTypeQueue);
+        if (Mode != null)
+            for (int i = 0; i < Mode.alwaysActiveEvents.Count; i++) Mode.alwaysActiveEvents[i].LoadFromJson(save.alwaysActiveEventSaves[i]);
+        CurrentMap = mapDatabase.GetMapArea(save.currentMapId!);
+        for (int i = 0; i < currentMap!.mapEvents.Count; i++) currentMap.mapEvents[i].LoadFromJson(save.mapEventSaves[i]);
+        nextGemValue = save.nextGemValue;
+        if (gameMaster != null)
+        {
+            gameMaster.Score = save.Score;
+            gameMaster.ChestCleared = save.BlockCleared;
+            gameMaster.IsGameOverAlready = save.IsGameOverAlready;
+        }
+    }
+
+    void ClearSave() => GameSaveStore.Delete();
+
+    /// <summary>The saved board: every saved gem grows in on its cell; the cat takes the value its spawn gives.</summary>
+    internal void SpawnGemFromSave()
+    {
+        var save = gameSave!;
+        for (int i = 0; i < gridBoard.AllGrids.Count; i++)
+        {
+            var kind = save.GridBoardGemTypes[i];
+            if (kind == GemType.Null) continue;
+            var gem = SpawnGemAt(kind, gridBoard.AllGrids[i]);
+            if (kind == GemType.Cat) ActiveCat = gem;
+            else gem.Value = save.GridBoardGemValues[i];
+        }
+    }
+
+    // Paused or resumed alike: the flag is not consulted.
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (currentTurn == GameTurn.PlayerInput && Mode is { IsSaveable: true }) Save();
+    }
+
+    GameSave? ReadResumableSave()
+    {
+        var text = GameSaveStore.ReadText();
+        if (text == null) return null;
+        var save = GameSaveStore.FromJson(text, out var fault);
+        fault ??= FindResumeFault(save!);
+        if (fault == null) return save;
+        GameSaveStore.SetAside(fault);
+        return null;
+    }
+
+    /// <summary>Why this driver could not rebuild the saved run, or null when it can.</summary>
+    string? FindResumeFault(GameSave save)
+    {
+        int cells = gridBoard.AllGrids.Count;
+        if (save.GridBoardGemTypes.Count != cells || save.GridBoardGemValues.Count != cells)
+            return $"it holds {save.GridBoardGemTypes.Count} kinds and {save.GridBoardGemValues.Count} values for a board of {cells} cells";
+        foreach (var kind in save.GridBoardGemTypes)
+            if (kind != GemType.Null && FindKindFault(kind) is { } fault) return fault;
+        foreach (var kind in save.CurrentGemTypeQueue.Concat(save.PendingGemTypeQueue))
+            if (FindKindFault(kind) is { } fault) return $"its spawn queue: {fault}";
+        if (save.currentMapId == null || mapDatabase.GetMapArea(save.currentMapId) is not { } map)
+            return $"its map \"{save.currentMapId}\" no longer exists";
+        return FindEventsFault("the mode's events", Mode?.alwaysActiveEvents.Count ?? 0, save.alwaysActiveEventSaves)
+            ?? FindEventsFault($"the events of map \"{map.Id}\"", map.mapEvents.Count, save.mapEventSaves);
+    }
+
+    string? FindKindFault(GemType kind)
+    {
+        if (kind < GemType.Magenta || kind >= GemType.Null) return $"{(int)kind} is not a gem kind";
+        return gemFactory.HasTemplate(kind) ? null : $"the game has no gem of kind {kind}";
+    }
+
+    static string? FindEventsFault(string what, int events, List<string> saves)
+    {
+        if (saves.Count < events) return $"{what} are {events}, the save holds {saves.Count}";
+        for (int i = 0; i < events; i++)
+            if (!GameEventProgress.TryParse(saves[i], out _)) return $"entry {i} of {what} is not an event's progress";
+        return null;
+    }
+}
