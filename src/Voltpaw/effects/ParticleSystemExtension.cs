@@ -14,7 +14,7 @@ public static class ParticleSystemExtension
         var parent = record.Parent;
         var basePosition = parent?.Position ?? Vector3.Zero;
         var baseRotation = parent?.EulerAngles ?? Vector3.Zero;
-        var facing = parent == null ? Quaternion.Identity : Orientation.Look(Vector3.Transform(Vector3.UnitZ, parent.Rotation));
+        var facing = parent == null ? Quaternion.Identity : Orientation.LookRotation(Vector3.Transform(Vector3.UnitZ, parent.Rotation));
         var p = new ParticleEmitParams { Position = basePosition, Rotation = baseRotation };
 
         if (record.UseAngularVelocity) p.AngularVelocity = new Vector3(0, 0, record.AngularVelocity);

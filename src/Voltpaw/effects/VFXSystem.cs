@@ -47,7 +47,7 @@ public sealed class VFXSystem : Component
         SetLifetime(e);
         var r = emitParams.Parent ?? Transform;
         var forward = Forward(r);
-        var look = Orientation.Look(forward);
+        var look = Orientation.LookRotation(forward);
         var position = r.Position;
         var euler = r.EulerAngles;
         var velocity = TrySample(startSpeed, out var speed) ? forward * speed : Vector3.Zero;

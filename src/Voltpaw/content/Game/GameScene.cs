@@ -27,6 +27,7 @@ public static class GameScene
         var board = view.Board;
         var factory = new SceneObject("Gem Factory", root.Transform).AddComponent<GemFactory>();
         factory.gemPrefabs.AddRange(GemTemplates.All());
+        Voltpaw.Content.Effects.BoardEffects.Attach(root.Transform, factory);
         var maps = BuildMapDatabase(root.Transform);
 
         var mode = new SceneObject("Classic Mode", root.Transform).AddComponent<GameMode>();

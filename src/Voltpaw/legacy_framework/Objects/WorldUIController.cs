@@ -27,6 +27,6 @@ public class WorldUIController : CreatedObject
         var away = trans.Position - camera.Transform.Position;
         var level = new Vector3(away.X, 0f, away.Z);
         if (level.LengthSquared() < 1e-12f) return;
-        trans.Rotation = Orientation.Look(level, Vector3.UnitY);
+        trans.Rotation = Orientation.LookRotation(level, Vector3.UnitY);
     }
 }
