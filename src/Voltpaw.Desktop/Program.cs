@@ -36,4 +36,11 @@ var opened = PreferencesStoreOpener.Open(dataDirectory);
 if (!opened.Succeeded) return 1;
 using var store = opened.Store!;
 Preferences.Store = store;
+
+// No server is configured: the leaderboards live in the data folder, notifications go to the session bus.
+var backend = EmbeddedBackendService.Open(dataDirectory);
+using var backendLifetime = backend as IDisposable;
+DeviceServices.Backend = backend;
+using var notificationDaemon = new DBusNotificationDaemon();
+DeviceServices.Notifications = new DesktopLocalNotifications(notificationDaemon);
 return new DesktopHost(options, dataDirectory).Run(engine => engine.Scenes.Load(scene));

@@ -37,6 +37,7 @@ public static class DeviceServices
     public static void DeliverPending()
     {
         Backend.DeliverPending();
+        Notifications.DeliverPending();
         Review.DeliverPending();
         Video.DeliverPending();
     }

@@ -5,6 +5,9 @@ public interface IClock
 {
     DateTime Now { get; }
     DateTime UtcNow { get; }
+
+    /// <summary>A time in this clock's local time; a local time stays as it is, others count as universal.</summary>
+    DateTime ToLocalTime(DateTime time) => time.Kind == DateTimeKind.Local ? time : time.ToLocalTime();
 }
 
 public sealed class SystemClock : IClock
@@ -20,6 +23,9 @@ public sealed class ManualClock(DateTime utcNow, TimeSpan? localOffset = null) :
     public TimeSpan LocalOffset { get; set; } = localOffset ?? TimeSpan.Zero;
     public DateTime Now => DateTime.SpecifyKind(UtcNow + LocalOffset, DateTimeKind.Local);
     public void Advance(TimeSpan span) => UtcNow += span;
+
+    public DateTime ToLocalTime(DateTime time) =>
+        time.Kind == DateTimeKind.Local ? time : DateTime.SpecifyKind(time + LocalOffset, DateTimeKind.Local);
 }
 
 public static class Clock
@@ -27,4 +33,5 @@ public static class Clock
     public static IClock Current { get; set; } = new SystemClock();
     public static DateTime Now => Current.Now;
     public static DateTime UtcNow => Current.UtcNow;
+    public static DateTime ToLocalTime(DateTime time) => Current.ToLocalTime(time);
 }

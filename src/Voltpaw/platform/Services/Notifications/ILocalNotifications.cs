@@ -25,4 +25,10 @@ public interface ILocalNotifications
 
     /// <summary>Withdraws a scheduled or shown notification; an id that matches none is ignored.</summary>
     void Cancel(int id);
+
+    /// <summary>Raised on the main thread for each notification that falls due while the game runs, so it can show a notice.</summary>
+    event Action<ScheduledNotification>? Delivered;
+
+    /// <summary>Delivers the notifications due by now; the engine calls it once a frame.</summary>
+    void DeliverPending();
 }

@@ -1,14 +1,17 @@
 namespace Voltpaw.Platform;
 
 /// <summary>
-/// Keeps channels and pending notifications for the life of the process; a desktop delivery reads the
-/// due ones with <see cref="TakeDue"/>. Ids count up from 1 and are never reused.
+/// Keeps channels and pending notifications for the life of the process and raises <see cref="Delivered"/>
+/// for those that fall due by the clock's local time. Ids count up from 1 and are never reused.
 /// </summary>
 public sealed class InMemoryNotificationScheduler : ILocalNotifications
 {
     readonly Dictionary<string, NotificationChannel> channels = new(StringComparer.Ordinal);
     readonly List<ScheduledNotification> pending = [];
+    readonly List<ScheduledNotification> due = [];
     int lastId;
+
+    public event Action<ScheduledNotification>? Delivered;
 
     public IReadOnlyDictionary<string, NotificationChannel> Channels => channels;
 
@@ -32,6 +35,15 @@ public sealed class InMemoryNotificationScheduler : ILocalNotifications
     }
 
     public void Cancel(int id) => pending.RemoveAll(n => n.Id == id);
+
+    public void DeliverPending()
+    {
+        if (pending.Count == 0) return;
+        due.Clear();
+        TakeDue(Clock.Now, due);
+        foreach (var notification in due) Delivered?.Invoke(notification);
+        due.Clear();
+    }
 
     /// <summary>Removes the notifications due at <paramref name="now"/> and adds them to <paramref name="due"/>, earliest first.</summary>
     public void TakeDue(DateTime now, List<ScheduledNotification> due)

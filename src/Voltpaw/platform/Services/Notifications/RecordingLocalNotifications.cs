@@ -37,6 +37,14 @@ public sealed class RecordingLocalNotifications : ILocalNotifications
         return id;
     }
 
+    public event Action<ScheduledNotification>? Delivered
+    {
+        add => scheduler.Delivered += value;
+        remove => scheduler.Delivered -= value;
+    }
+
+    public void DeliverPending() => scheduler.DeliverPending();
+
     public void Cancel(int id)
     {
         scheduler.Cancel(id);

@@ -1,0 +1,81 @@
+using System.Globalization;
+using Voltpaw.Platform;
+using Voltpaw.Ranking;
+
+namespace Voltpaw.Corporation;
+
+/// <summary>
+/// Counts the runs played on this device and, after each, writes a few player figures into the player's
+/// user data on the backend; reports the answer to the store-review question.
+/// </summary>
+public sealed class TrackerManager : Component
+{
+    public const string GamePlayedKey = "Tracker_GamePlayed";
+    public const string LocalHighestScoreKey = "Tracker_LocalHighestScore";
+    public const string KittrelLevelKey = "Tracker_KittrelLevel";
+    public const string MechLevelKey = "Tracker_MechLevel";
+    const string UploadedKeys = "Tracker_GamePlayed, Tracker_LocalHighestScore, Tracker_KittrelLevel, Tracker_MechLevel";
+
+    public static TrackerManager? Instance { get; private set; }
+
+    public LeaderBoard? leaderBoard;
+
+    /// <summary>
+    /// The cat's and the mech's levels, as the statistics database reads them from the meter's experience;
+    /// the scene wires both.
+    /// </summary>
+    public Func<int>? kittrelLevel;
+    public Func<int>? mechLevel;
+
+    protected internal override void Awake()
+    {
+        if (Instance != null && Instance.IsAlive && Instance.SceneObject.Engine == SceneObject.Engine)
+        {
+            SceneObject.Destroy(this);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public static int GamePlayed => Preferences.GetInt(GamePlayedKey, 0);
+
+    public void AddValueToIntTracker(string trackerName, int value)
+    {
+        if (trackerName != GamePlayedKey) return;
+        Preferences.SetInt(GamePlayedKey, GamePlayed + value);
+    }
+
+    public void UploadLocalTrackerDatas()
+    {
+        var backend = DeviceServices.Backend;
+        if (!backend.IsLoggedIn) return;
+        var data = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [GamePlayedKey] = Text(GamePlayed),
+            [LocalHighestScoreKey] = Text(leaderBoard?.LocalHighestScore ?? 0),
+            [KittrelLevelKey] = Text(kittrelLevel?.Invoke() ?? 0),
+            [MechLevelKey] = Text(mechLevel?.Invoke() ?? 0),
+        };
+        backend.UpdateUserData(new UserDataUpdateRequest(data),
+            _ => ConsoleLog.Log("Successfully updated " + UploadedKeys),
+            error =>
+            {
+                ConsoleLog.Error("Got error setting " + UploadedKeys);
+                ConsoleLog.Error(error.Report);
+            });
+    }
+
+    public void TrackReviewClicked(bool flag) =>
+        DeviceServices.Attribution.SendEvent(AttributionEvents.Rating, new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [AttributionEvents.ContentType] = "Review",
+            [AttributionEvents.RatingValue] = flag ? "Y" : "N",
+        });
+
+    static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
