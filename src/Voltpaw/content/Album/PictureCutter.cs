@@ -43,7 +43,7 @@ public static class PictureCutter
         return t;
     }
 
-    /// <summary>Every 2 x 2 block as its average; a painting of odd size keeps its last row or column whole.</summary>
+    /// <summary>Every 2 x 2 block as its average; a painting one pixel high or wide averages what it has.</summary>
     static Texture HalfSize(Texture painting)
     {
         int w = Math.Max(1, painting.Width / 2), h = Math.Max(1, painting.Height / 2);
@@ -51,8 +51,9 @@ public static class PictureCutter
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
-                uint a = painting.GetPixel(2 * x, 2 * y), b = painting.GetPixel(2 * x + 1, 2 * y);
-                uint c = painting.GetPixel(2 * x, 2 * y + 1), d = painting.GetPixel(2 * x + 1, 2 * y + 1);
+                int x1 = Math.Min(2 * x + 1, painting.Width - 1), y1 = Math.Min(2 * y + 1, painting.Height - 1);
+                uint a = painting.GetPixel(2 * x, 2 * y), b = painting.GetPixel(x1, 2 * y);
+                uint c = painting.GetPixel(2 * x, y1), d = painting.GetPixel(x1, y1);
                 t.SetPixel(x, y, Lerp(Lerp(a, b, 0.5f), Lerp(c, d, 0.5f), 0.5f));
             }
         t.Apply();
