@@ -9,7 +9,8 @@ namespace Voltpaw.Content.Album;
 /// <summary>
 /// The album page as a template: title, topic and stars, the framed fragment grid with its completed picture, page
 /// arrows and marks, the description, the paid draw with its cost and the free draw through the reward gate with its
-/// cooldown. It fills a 1080 x 1920 parent, leaving the top 160 pixels to the screen that holds it.
+/// cooldown. It fills a 1080 x 1920 parent, with the pixel balance at the top right;
+/// the rest of the top 160 pixels is left to the screen that holds it.
 /// </summary>
 public static class AlbumPage
 {
@@ -25,6 +26,7 @@ public static class AlbumPage
         var page = root.SceneObject.AddComponent<PixelFactory>();
         page.pixelFactoryObjects = pictures;
 
+        BuildBalance(root, page);
         BuildHeading(root, page);
         BuildPageMarks(root, page, pictures.Count);
         BuildFrame(root, page, AlbumPictures.MostFragments(pictures));
@@ -36,6 +38,13 @@ public static class AlbumPage
         BuildToast(root, page);
         new SceneObject("Album Opener", root).AddComponent<AlbumOpener>().page = page;
         return page;
+    }
+
+    static void BuildBalance(RectTransform root, PixelFactory page)
+    {
+        AlbumUi.Panel("Balance", root, 915, 1840, 250, 96, Well, 48);
+        AlbumUi.Picture("Pixel Icon", root, 835, 1840, 56, 56, AlbumIcons.Pixel);
+        page.pixelCurrencyText = AlbumUi.Text("Pixel Balance", root, 950, 1840, 150, 80, "", 54, Ink, TextAlignment.Left);
     }
 
     static void BuildHeading(RectTransform root, PixelFactory page)
@@ -185,7 +194,7 @@ public static class AlbumPage
 
         protected internal override void Start()
         {
-            page.CurrentPageNumber = page.GetIndexInProgress();
+            if (page.pixelFactoryObjects.Count > 0) page.CurrentPageNumber = page.GetIndexInProgress();
             page.Preset();
         }
     }

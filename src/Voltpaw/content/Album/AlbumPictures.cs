@@ -44,5 +44,5 @@ public static class AlbumPictures
     }
 
     /// <summary>The most fragments of any picture: the page keeps this many cells.</summary>
-    public static int MostFragments(IEnumerable<PixelFactoryObject> pictures) => pictures.Max(p => p.TotalFragmentsAmount);
+    public static int MostFragments(IEnumerable<PixelFactoryObject> pictures) => pictures.Select(p => p.TotalFragmentsAmount).DefaultIfEmpty(0).Max();
 }

@@ -28,9 +28,6 @@ public static class AlbumScene
         var arrow = AlbumUi.Picture("Arrow", back.RectTransform, 60, 55, 60, 60, AlbumIcons.Arrow);
         arrow.RectTransform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 2);
         back.OnClick.AddListener(GoBack);
-        AlbumUi.Panel("Balance", canvas, 915, 1840, 250, 96, Color.FromHex("#120C2A"), 48);
-        AlbumUi.Picture("Pixel Icon", canvas, 835, 1840, 56, 56, AlbumIcons.Pixel);
-        page.pixelCurrencyText = AlbumUi.Text("Pixel Balance", canvas, 950, 1840, 150, 80, "", 54, Ink, TextAlignment.Left);
 
         new SceneObject("Event System").AddComponent<EventSystem>();
         return page;
