@@ -1,6 +1,7 @@
 using Orvane.Debugger;
 using Orvane.System;
 using Orvane.Tools;
+using Voltpaw.Content.Album;
 using Voltpaw.Content.Game;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Platform;
@@ -16,6 +17,7 @@ public static class Startup
     {
         TitleScene.Register();
         GameScene.Register();
+        AlbumScene.Register();
     }
 
     /// <summary>
