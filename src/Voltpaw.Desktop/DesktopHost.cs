@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Voltpaw.Desktop.Audio;
 using Voltpaw.Desktop.Rendering;
 using Voltpaw.Platform;
 
@@ -19,6 +20,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
     RenderTexture2D canvas;
     DrawListRenderer renderer = null!;
     Engine engine = null!;
+    DesktopAudio audio = null!;
     bool focused = true;
 
     public int Run(Action<Engine> openFirstScene)
@@ -55,7 +57,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
         if (options.Frames == 0) Raylib.SetTargetFPS(60);
-        bool audio = AudioDevice.Open();
+        audio = DesktopAudio.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds"));
         try
         {
             canvas = Raylib.LoadRenderTexture((int)Reference.X, (int)Reference.Y);
@@ -69,7 +71,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         {
             renderer?.Dispose();
             Raylib.UnloadRenderTexture(canvas);
-            AudioDevice.Close(audio);
+            audio.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -82,7 +84,9 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
             TrackFocus();
             ReadInput();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            engine.Step(options.Frames > 0 ? FixedDelta : Raylib.GetFrameTime());
+            float delta = options.Frames > 0 ? FixedDelta : Raylib.GetFrameTime();
+            engine.Step(delta);
+            audio.Update(delta);
             drawListBuilder.Build(engine, drawList);
             Raylib.BeginTextureMode(canvas);
             renderer.Render(drawList);

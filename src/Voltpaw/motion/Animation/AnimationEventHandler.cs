@@ -10,6 +10,6 @@ public sealed class AnimationEventHandler : Component
     public void AudioPlayer_PlayOneShot(string path) => ServiceLocator.GetService<AudioPlayer>().PlayOneShot(path);
 
     // Named by clips that fire effects; the effect playgrounds are wired by scene events instead.
-    public void ParticlePlayground_Emit(string id) { }
-    public void VFXPlayground_Emit(string id) { }
+    public void ParticlePlayground_Emit(int id) { }
+    public void VFXPlayground_Emit(int id) { }
 }
