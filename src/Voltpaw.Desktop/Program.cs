@@ -1,5 +1,7 @@
 using Voltpaw.Desktop;
 using Voltpaw.Content;
+using Voltpaw.Content.Settings;
+using Voltpaw.Desktop.Haptics;
 using Voltpaw.Platform;
 
 HostOptions options;
@@ -24,6 +26,7 @@ GlobalRandom.Seed(options.Seed ?? DateTime.UtcNow.Ticks);
 string dataDirectory = PreferencesLocation.ResolveDataDirectory(options.DataDirectory);
 
 TitleScene.Register();
+SettingsScene.Register();
 string scene = options.Scene ?? TitleScene.Name;
 if (!SceneManager.Exists(scene))
 {
@@ -43,4 +46,6 @@ using var backendLifetime = backend as IDisposable;
 DeviceServices.Backend = backend;
 using var notificationDaemon = new DBusNotificationDaemon();
 DeviceServices.Notifications = new DesktopLocalNotifications(notificationDaemon);
+using var rumble = new GamepadRumble();
+DeviceServices.Haptics = rumble;
 return new DesktopHost(options, dataDirectory).Run(engine => engine.Scenes.Load(scene));
