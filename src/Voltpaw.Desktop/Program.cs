@@ -1,6 +1,7 @@
 using Voltpaw.Desktop;
+using Orvane.Debugger;
 using Voltpaw.Content;
-using Voltpaw.Content.Settings;
+using Voltpaw.Content.Boot;
 using Voltpaw.Desktop.Haptics;
 using Voltpaw.Platform;
 
@@ -25,8 +26,7 @@ if (options.ShowHelp)
 GlobalRandom.Seed(options.Seed ?? DateTime.UtcNow.Ticks);
 string dataDirectory = PreferencesLocation.ResolveDataDirectory(options.DataDirectory);
 
-TitleScene.Register();
-SettingsScene.Register();
+Startup.RegisterScenes();
 string scene = options.Scene ?? TitleScene.Name;
 if (!SceneManager.Exists(scene))
 {
@@ -39,6 +39,7 @@ var opened = PreferencesStoreOpener.Open(dataDirectory);
 if (!opened.Succeeded) return 1;
 using var store = opened.Store!;
 Preferences.Store = store;
+using var logFile = LogFile.Open(dataDirectory);
 
 // No server is configured: the leaderboards live in the data folder, notifications go to the session bus.
 var backend = EmbeddedBackendService.Open(dataDirectory);
@@ -48,4 +49,5 @@ using var notificationDaemon = new DBusNotificationDaemon();
 DeviceServices.Notifications = new DesktopLocalNotifications(notificationDaemon);
 using var rumble = new GamepadRumble();
 DeviceServices.Haptics = rumble;
-return new DesktopHost(options, dataDirectory).Run(engine => engine.Scenes.Load(scene));
+bool debugLog = DebugLogFile.IsRequested(args);
+return new DesktopHost(options, dataDirectory).Run(engine => Startup.Open(engine, scene, debugLog));

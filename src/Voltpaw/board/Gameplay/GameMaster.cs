@@ -12,7 +12,9 @@ public sealed class GameMaster : Component
     public static GameMaster? Instance { get; private set; }
 
     public GameLogic gameLogic = null!;
+    public NumberCounter? scoreCounter;
     public PopoMeter? popoMeter;
+    public PopupManager? popupManager;
     int score;
     public SwitchIndicator? newRecordSwitchIndicator;
     int chestCleared;
@@ -35,6 +37,7 @@ public sealed class GameMaster : Component
         set
         {
             score = value;
+            scoreCounter?.CountTo(value);
             popoMeter?.CountTo(score);
         }
     }
@@ -59,6 +62,7 @@ public sealed class GameMaster : Component
     {
         isGameOverAlready = false;
         Score = 0;
+        scoreCounter?.Reset();
         popoMeter?.Reset();
         ChestCleared = 0;
         gameLogic.ResetGame();

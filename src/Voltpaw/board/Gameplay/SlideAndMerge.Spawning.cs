@@ -178,13 +178,10 @@ public sealed partial class SlideAndMerge
 
     internal void RefillQueue()
     {
-        if (pendingGemTypeQueue.Count > 0)
-        {
-            currentGemTypeQueue = new List<GemType>(pendingGemTypeQueue);
-            pendingGemTypeQueue.Clear();
-        }
-        else currentGemTypeQueue = currentMap!.GetGemTypeQueue();
-        pendingGemTypeQueue = currentMap!.GetGemTypeQueue();
+        // The two lists trade places, so refills allocate nothing.
+        if (pendingGemTypeQueue.Count > 0) (currentGemTypeQueue, pendingGemTypeQueue) = (pendingGemTypeQueue, currentGemTypeQueue);
+        else currentMap!.FillGemTypeQueue(currentGemTypeQueue);
+        currentMap!.FillGemTypeQueue(pendingGemTypeQueue);
         // Two cycles do not meet on the same kind: one rotation, no further check.
         if (pendingGemTypeQueue.Count > 0 && currentGemTypeQueue.Count > 0 && pendingGemTypeQueue[0] == currentGemTypeQueue[^1])
         {

@@ -8,7 +8,7 @@ namespace Voltpaw.Content.Settings;
 
 /// <summary>
 /// The settings panel on screen: it shows the stored settings when opened, shows each volume as a percentage,
-/// lets the player hear the effect volume while the slider moves, and closes on its button or the back key.
+/// lets the player hear the effect volume while the slider moves, and closes on its done button.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -44,11 +44,6 @@ public sealed class SettingsPanel : Component
         if (Time.TimeSinceStart - lastPreview < PreviewInterval) return;
         lastPreview = Time.TimeSinceStart;
         ServiceLocator.GetService<AudioPlayer>().PlayOneShot(GameSounds.Button);
-    }
-
-    protected internal override void Update()
-    {
-        if (Platform.Input.GetKeyDown(Key.Escape)) Close();
     }
 
     protected internal override void LateUpdate()

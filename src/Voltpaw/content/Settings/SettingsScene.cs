@@ -1,5 +1,6 @@
 using Orvane.Audio;
 using Orvane.System;
+using Voltpaw.Content.Transitions;
 using Voltpaw.Platform;
 
 namespace Voltpaw.Content.Settings;
@@ -24,16 +25,16 @@ public static class SettingsScene
 
         var canvas = new SceneObject("Canvas", ui: true).AddComponent<Canvas>();
         var panel = SettingsPanelTemplate.Create(canvas.Transform, open: true);
-        panel.Closed.AddListener(() => Leave(panel.SceneObject.Engine));
+        panel.Closed.AddListener(Leave);
         new SceneObject("Event System").AddComponent<EventSystem>();
     }
 
-    static void Leave(Engine engine)
+    static void Leave()
     {
         foreach (var next in NextScenes)
-            if (SceneManager.Exists(next) && !engine.Scenes.IsLoading)
+            if (SceneManager.Exists(next))
             {
-                engine.Scenes.LoadAsync(next);
+                GameBoot.ChangeScene(next, TransitionScreens.Fade);
                 return;
             }
     }

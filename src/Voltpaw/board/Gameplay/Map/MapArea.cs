@@ -48,12 +48,31 @@ public sealed class MapArea : Component
         SceneObject.Destroy(SceneObject);
     }
 
+    readonly List<GemType> cycleScratch = new();
+
     /// <summary>A new shuffled cycle: each kind as often as its frequency.</summary>
     public List<GemType> GetGemTypeQueue()
     {
         var cycle = new List<GemType>();
+        FillGemTypeQueue(cycle);
+        return cycle;
+    }
+
+    /// <summary>
+    /// <see cref="GetGemTypeQueue"/> into a caller's list, without allocating: the same draws as the framework's
+    /// rearrangement (each draw removes the drawn index from what remains).
+    /// </summary>
+    public void FillGemTypeQueue(List<GemType> queue)
+    {
+        queue.Clear();
+        cycleScratch.Clear();
         foreach (var f in gemTypeCycle)
-            for (int i = 0; i < f.Frequency; i++) cycle.Add(f.GemType);
-        return Orvane.System.Random.RandomRearrange(cycle) ?? cycle;
+            for (int i = 0; i < f.Frequency; i++) cycleScratch.Add(f.GemType);
+        while (cycleScratch.Count > 0)
+        {
+            int index = GlobalRandom.Range(0, cycleScratch.Count);
+            queue.Add(cycleScratch[index]);
+            cycleScratch.RemoveAt(index);
+        }
     }
 }

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Voltpaw.Gameplay;
+
+namespace Voltpaw.Tests.Board;
+
+public class MoveAllocationTests
+{
+    static readonly Vector2[] Directions = { new(0, -1), new(-1, 0), new(0, 1), new(1, 0) };
+
+    /// <summary>
+    /// Moves through the game scene, a few frames each so that slides, merges, pop-ups and spawns play; a run that
+    /// ends is restarted outside the measurement. Returns the bytes the measured moves allocated.
+    /// </summary>
+    static long Play(GameFixture f, int moves, int framesPerMove, ref int step)
+    {
+        long allocated = 0;
+        for (int i = 0; i < moves; i++, step++)
+        {
+            if (f.Logic.CurrentTurn != SlideAndMerge.GameTurn.PlayerInput)
+            {
+                f.Master.CheckSaveExist();
+                f.Master.StartGame();
+                f.Host.Step();
+            }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            if (f.Logic.IsExplodable && step % 5 == 0) f.Logic.ClickGem(f.Logic.ActiveCat!);
+            else f.Logic.SwipeInput(Directions[step % 4]);
+            f.Host.Step(framesPerMove);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        return allocated;
+    }
+
+    [Theory(Skip = "Not yet zero: the score text above a thousand and a few per-move allocations remain (see the board notes)")]
+    [InlineData(1)]
+    [InlineData(40)]
+    public void Moves_after_warm_up_allocate_nothing(int framesPerMove)
+    {
+        using var f = new GameFixture(seed: 11);
+        int step = 0;
+        Play(f, 600, framesPerMove, ref step);
+        Assert.Equal(0, Play(f, 400, framesPerMove, ref step));
+    }
+}
