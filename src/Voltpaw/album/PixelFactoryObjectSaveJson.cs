@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Voltpaw.Platform;
 using static Voltpaw.Album.PixelFactoryObject;
 
 namespace Voltpaw.Album;
@@ -23,21 +24,8 @@ public static class PixelFactoryObjectSaveJson
     public static bool TryRead(string text, int fragmentCount, [NotNullWhen(true)] out PixelFactoryObjectSave? save, out string reason)
     {
         save = null;
-        PixelFactoryObjectSave? read;
-        try
-        {
-            read = JsonSerializer.Deserialize(text, AlbumJsonContext.Default.PixelFactoryObjectSave);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
+        if (!StoredJson.TryRead(text, AlbumJsonContext.Default.PixelFactoryObjectSave, "the text holds no record", out var read, out reason))
             return false;
-        }
-        if (read is null)
-        {
-            reason = "the text holds no record";
-            return false;
-        }
         reason = CoverageFault(read, fragmentCount);
         if (reason.Length > 0) return false;
         save = read;
