@@ -12,6 +12,7 @@ public sealed class GameMaster : Component
     public static GameMaster? Instance { get; private set; }
 
     public GameLogic gameLogic = null!;
+    public NumberCounter? scoreCounter;
     public PopoMeter? popoMeter;
     int score;
     public SwitchIndicator? newRecordSwitchIndicator;
@@ -35,6 +36,7 @@ public sealed class GameMaster : Component
         set
         {
             score = value;
+            scoreCounter?.CountTo(value);
             popoMeter?.CountTo(score);
         }
     }
@@ -59,6 +61,7 @@ public sealed class GameMaster : Component
     {
         isGameOverAlready = false;
         Score = 0;
+        scoreCounter?.Reset();
         popoMeter?.Reset();
         ChestCleared = 0;
         gameLogic.ResetGame();

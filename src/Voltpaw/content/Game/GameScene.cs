@@ -22,7 +22,8 @@ public static class GameScene
     {
         EnsurePlayerData();
         var root = new SceneObject("Game");
-        var board = BuildBoard(root.Transform);
+        var view = GameView.Build(root.Transform);
+        var board = view.Board;
         var factory = new SceneObject("Gem Factory", root.Transform).AddComponent<GemFactory>();
         factory.gemPrefabs.AddRange(GemTemplates.All());
         var maps = BuildMapDatabase(root.Transform);
@@ -36,10 +37,18 @@ public static class GameScene
         logic.mapDatabase = maps;
         logic.kittrelStatisticDatabase = ClassicContent.Levels();
         logic.Mode = mode;
+        logic.nextGemIndicatorTransfrom = view.NextGemSlot;
 
         var master = new SceneObject("Game Master", root.Transform).AddComponent<GameMaster>();
         master.gameLogic = logic;
         logic.gameMaster = master;
+        master.scoreCounter = view.ScoreCounter;
+        view.Swipe.Dragged.AddListener(logic.AimInput);
+        view.Swipe.Swiped.AddListener(logic.SwipeInput);
+        view.Swipe.Clicked.AddListener(position =>
+        {
+            if (view.GemAt(position) is { } gem) logic.ClickGem(gem);
+        });
 
         var keyboard = new SceneObject("Keyboard Swipe", root.Transform).AddComponent<KeyboardSwipe>();
         keyboard.Swiped.AddListener(logic.SwipeInput);
@@ -55,20 +64,6 @@ public static class GameScene
         var obj = new SceneObject("Player Data");
         obj.AddComponent<PlayerData>();
         SceneObject.DontDestroyOnLoad(obj);
-    }
-
-    static GridBoard BuildBoard(Transform parent)
-    {
-        var obj = new SceneObject("Grid Board", parent);
-        var board = obj.AddComponent<GridBoard>();
-        for (int x = 0; x < Columns; x++)
-        {
-            var column = new GridBoard.GridColumn();
-            for (int y = 0; y < Rows; y++)
-                column.placesInColumn.Add(new SceneObject($"Cell {x},{y}", obj.Transform).AddComponent<GridPlace>());
-            board.gridPlaces.Add(column);
-        }
-        return board;
     }
 
     static MapDatabase BuildMapDatabase(Transform parent)
