@@ -34,6 +34,9 @@ public sealed class ParticleSystem : Component, IWorldRenderer
     public ParticleColorOverLifetime ColorOverLifetime { get; } = new();
     public ParticleSizeOverLifetime SizeOverLifetime { get; } = new();
 
+    /// <summary>Per-axis factors on the main module's start size, for effects stretched to a shape (a screen frame).</summary>
+    public Vector3 StartSize { get; set; } = Vector3.One;
+
     public Sprite? Sprite { get; set; }
     /// <summary>Drawn when there is no sprite.</summary>
     public ShapeKind RenderShape { get; set; } = ShapeKind.Ellipse;
@@ -214,7 +217,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
             Position = position,
             Velocity = o.Velocity ?? velocity,
             Lifetime = o.StartLifetime ?? Main.StartLifetime.Evaluate(t, random.Next()),
-            StartSize = o.StartSize ?? new Vector3(size),
+            StartSize = o.StartSize ?? new Vector3(size) * StartSize,
             StartColor = o.StartColor ?? Main.StartColor.Evaluate(t, random.Next()),
             Rotation = o.Rotation ?? new Vector3(0, 0, Main.StartRotation.Evaluate(t, random.Next())),
             AngularVelocity = o.AngularVelocity ?? Vector3.Zero,
