@@ -1,6 +1,7 @@
 using Voltpaw.Desktop;
 using Voltpaw.Content;
 using Voltpaw.Content.Game;
+using Voltpaw.Content.Locker;
 using Voltpaw.Platform;
 
 HostOptions options;
@@ -26,6 +27,7 @@ string dataDirectory = PreferencesLocation.ResolveDataDirectory(options.DataDire
 
 TitleScene.Register();
 GameScene.Register();
+LockerScene.Register();
 string scene = options.Scene ?? TitleScene.Name;
 if (!SceneManager.Exists(scene))
 {

@@ -217,7 +217,7 @@ public sealed class PixelLocker : Component
         MechExp += mechGain;
         if (db.GetLevel(KittrelExp) > kittrelLevel || db.GetLevel(MechExp) > mechLevel) isEvolvingBoolParam?.Value = true;
         Player.Pixel += pixelReward;
-        LastPayout = new LockerPayout(kittrelGain, mechGain, pixelReward);
+        LastPayout = new LockerPayout(kittrelGain, mechGain, pixelReward, kittrelLevel, mechLevel);
     }
 
     /// <summary>The experience that 100 % pays: a fifth of the square root of the score, to the nearest integer.</summary>
