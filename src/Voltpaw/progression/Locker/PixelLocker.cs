@@ -102,6 +102,7 @@ public sealed class PixelLocker : Component
     public void UpgradeLootBoxes()
     {
         popoClearedCounter?.CountTo(0);
+        IsUpgrading = true;
         StartRoutine(UpgradeRoutine());
     }
 
@@ -229,7 +230,6 @@ public sealed class PixelLocker : Component
 
     IEnumerator UpgradeRoutine()
     {
-        IsUpgrading = true;
         int n = Math.Min(GameMaster.Instance?.ChestCleared ?? 0, MaxUpgrades);
         if (n > 0)
         {
