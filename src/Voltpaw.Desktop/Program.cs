@@ -2,6 +2,7 @@ using Voltpaw.Desktop;
 using Voltpaw.Content;
 using Voltpaw.Content.Game;
 using Voltpaw.Content.Locker;
+using Voltpaw.Content.Showcase;
 using Voltpaw.Platform;
 
 HostOptions options;
@@ -28,6 +29,7 @@ string dataDirectory = PreferencesLocation.ResolveDataDirectory(options.DataDire
 TitleScene.Register();
 GameScene.Register();
 LockerScene.Register();
+ShowcaseScene.Register();
 string scene = options.Scene ?? TitleScene.Name;
 if (!SceneManager.Exists(scene))
 {

@@ -43,4 +43,25 @@ public class LockerSceneTests : IDisposable
         Assert.Equal(LootBox.LootBoxState.Opened, locker.lootBoxes[0].State);
         Assert.Equal(75f, PlayerData.Instance!.Power);
     }
+
+    RectTransform Named(string name) =>
+        (RectTransform)host.Engine.FindObjectsOfType<Button>().First(b => b.Name == name).Transform;
+
+    [Fact]
+    public void Doubling_through_the_gate_pays_twice_the_collected_rewards_and_the_flow_ends()
+    {
+        Assert.True(host.StepUntil(() => locker.lootBoxes[0].State == LootBox.LootBoxState.ReadyToOpen, 600));
+        foreach (var box in locker.lootBoxes.Take(4)) Tap((RectTransform)box.Transform);
+        int pixels = locker.PixelReward;
+        Assert.True(pixels > 0);
+        int ended = 0;
+        var flow = host.Engine.FindObjectOfType<Orvane.Operations.Workflow>()!;
+        flow.Ended.AddListener(_ => ended++);
+        Tap(Named("Double"));
+        Assert.Equal(2 * pixels, PlayerData.Instance!.Pixel);
+        Assert.Equal(2 * pixels, locker.PixelReward);
+        Assert.False(host.Engine.FindObjectsOfType<Button>().First(b => b.Name == "Collect").Interactable);
+        host.StepSeconds(LockerFlow.PayoutShowSeconds + 0.2f);
+        Assert.Equal(1, ended);
+    }
 }

@@ -10,11 +10,11 @@ namespace Voltpaw.Content.Locker;
 /// collect or the doubled collect, pay out, and if a level rose announce the evolution, then show the payout for a
 /// while and leave.
 /// </summary>
-static class LockerFlow
+public static class LockerFlow
 {
     public const float PayoutShowSeconds = 3f;
 
-    public static Workflow Build(Transform parent, LockerScreen screen, AdOperator doubleGate)
+    internal static Workflow Build(Transform parent, LockerScreen screen, AdOperator doubleGate)
     {
         var root = new SceneObject("Locker Flow", parent);
         T Node<T>(string name) where T : Component, new() => new SceneObject(name, root.Transform).AddComponent<T>();

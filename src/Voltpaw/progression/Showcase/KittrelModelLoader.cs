@@ -91,16 +91,28 @@ public sealed class KittrelModelLoader : Component
         bool changed = kittrelLvl != db.GetLevel(StoredKittrelExp) || mechLvl != db.GetLevel(StoredMechExp);
         if (changed)
         {
-            if (kittrelModelObject != null) SceneObject.Destroy(kittrelModelObject);
-            if (mechModelObject != null) SceneObject.Destroy(mechModelObject);
-            kittrelModelObject = null;
-            mechModelObject = null;
-            kittrelModel = null;
-            mechModel = null;
-            mechModelTransform = null;
+            DestroyModels();
             UpdateLocalKittrelLevel();
             UpdateLocalMechLevel();
         }
+        CreateMissingModels();
+        if (instantLoad) InstantZoom();
+        else StartRoutine(ZoomLater());
+    }
+
+    void DestroyModels()
+    {
+        if (kittrelModelObject != null) SceneObject.Destroy(kittrelModelObject);
+        if (mechModelObject != null) SceneObject.Destroy(mechModelObject);
+        kittrelModelObject = null;
+        mechModelObject = null;
+        kittrelModel = null;
+        mechModel = null;
+        mechModelTransform = null;
+    }
+
+    void CreateMissingModels()
+    {
         if (kittrelModelObject == null)
         {
             kittrelModelObject = Create(KittrelModelDatabase.KittrelIdBase + kittrelLvl, kittrelParent);
@@ -113,8 +125,19 @@ public sealed class KittrelModelLoader : Component
             mechModelTransform = mechModelObject?.Transform;
         }
         AttachCatToSeat();
-        if (instantLoad) InstantZoom();
-        else StartRoutine(ZoomLater());
+    }
+
+    /// <summary>
+    /// Shows the models of the given levels at once, whatever is stored: the menu shows the levels from before a
+    /// payout this way, and <see cref="UpdateModel"/> then evolves them to the stored ones.
+    /// </summary>
+    public void ShowLevels(int kittrelLevel, int mechLevel)
+    {
+        DestroyModels();
+        kittrelLvl = kittrelLevel;
+        mechLvl = mechLevel;
+        CreateMissingModels();
+        InstantZoom();
     }
 
     public void Zoom()
