@@ -3,6 +3,8 @@ using Orvane.System;
 using Orvane.Tools;
 using Voltpaw.Content.Album;
 using Voltpaw.Content.Game;
+using Voltpaw.Content.Locker;
+using Voltpaw.Content.Showcase;
 using Voltpaw.Content.Settings;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Platform;
@@ -20,6 +22,8 @@ public static class Startup
         GameScene.Register();
         AlbumScene.Register();
         SettingsScene.Register();
+        LockerScene.Register();
+        ShowcaseScene.Register();
     }
 
     /// <summary>
