@@ -1,5 +1,8 @@
 using System.Numerics;
+using Orvane.Debugger;
+using Orvane.Utilities;
 using Raylib_cs;
+using Voltpaw.Desktop.Audio;
 using Voltpaw.Desktop.Rendering;
 using Voltpaw.Platform;
 
@@ -19,6 +22,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
     RenderTexture2D canvas;
     DrawListRenderer renderer = null!;
     Engine engine = null!;
+    DesktopAudio audio = null!;
     bool focused = true;
 
     public int Run(Action<Engine> openFirstScene)
@@ -55,7 +59,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
         if (options.Frames == 0) Raylib.SetTargetFPS(60);
-        bool audio = AudioDevice.Open();
+        audio = DesktopAudio.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds"));
         try
         {
             canvas = Raylib.LoadRenderTexture((int)Reference.X, (int)Reference.Y);
@@ -69,7 +73,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         {
             renderer?.Dispose();
             Raylib.UnloadRenderTexture(canvas);
-            AudioDevice.Close(audio);
+            audio.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -80,10 +84,13 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         {
             if (Raylib.WindowShouldClose()) break;
             TrackFocus();
-            ReadInput();
+            ReadInput(frame);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            engine.Step(options.Frames > 0 ? FixedDelta : Raylib.GetFrameTime());
+            float delta = options.Frames > 0 ? FixedDelta : Raylib.GetFrameTime();
+            engine.Step(delta);
+            audio.Update(delta);
             drawListBuilder.Build(engine, drawList);
+            if (MonoSingleton<ScreenLog>.HasInstance) ScreenLog.Instance.Draw(drawList, Reference);
             Raylib.BeginTextureMode(canvas);
             renderer.Render(drawList);
             Raylib.EndTextureMode();
@@ -110,10 +117,12 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         engine.SetApplicationPaused(!now);
     }
 
-    void ReadInput()
+    void ReadInput(int frame)
     {
         var input = engine.Input;
         KeyboardMap.Read(input);
+        foreach (var (key, at) in options.ScriptedKeys)
+            if (at == frame) input.SetKey(key, true);
         var fit = Letterbox.Fit(Reference, RenderSize());
         var mouse = Raylib.GetMousePosition() * Raylib.GetWindowScaleDPI();
         input.SetPointer(fit.ToReference(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));

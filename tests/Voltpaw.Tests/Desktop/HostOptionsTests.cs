@@ -1,4 +1,5 @@
 using Voltpaw.Desktop;
+using Voltpaw.Platform;
 
 namespace Voltpaw.Tests.Desktop;
 
@@ -9,6 +10,13 @@ public sealed class HostOptionsTests
     {
         var o = HostOptions.Parse(["--seed", "-42", "--data-dir", "/tmp/v", "--size", "720x1280", "--scene", "game", "--frames", "30", "--screenshot", "a.png"]);
         Assert.Equal(new HostOptions { Seed = -42, DataDirectory = "/tmp/v", Width = 720, Height = 1280, Scene = "game", Frames = 30, ScreenshotPath = "a.png" }, o);
+    }
+
+    [Fact]
+    public void Scripted_presses_are_kept_in_order_and_the_development_flag_is_accepted()
+    {
+        var o = HostOptions.Parse(["--press", "Enter@130", "--debug-log", "--press", "escape@240"]);
+        Assert.Equal(new[] { (Key.Enter, 130), (Key.Escape, 240) }, o.ScriptedKeys);
     }
 
     [Fact]
@@ -29,6 +37,11 @@ public sealed class HostOptionsTests
     [InlineData("positive whole number", "--frames", "0")]
     [InlineData("needs --frames", "--screenshot", "a.png")]
     [InlineData("Unknown option", "--fullscreen")]
+    [InlineData("KEY@FRAME", "--press", "Enter")]
+    [InlineData("KEY@FRAME", "--press", "Nope@3")]
+    [InlineData("KEY@FRAME", "--press", "Enter@0")]
+    [InlineData("KEY@FRAME", "--press", "5@3")]
+    [InlineData("KEY@FRAME", "--press", "None@3")]
     public void Mistakes_are_explained(string expected, params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));

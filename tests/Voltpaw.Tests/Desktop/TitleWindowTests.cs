@@ -45,6 +45,29 @@ public sealed class TitleWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Start_covers_the_screen_with_bars_in_one_colour_and_the_load_shows_on_the_progress_bar()
+    {
+        // START is ready 1.7 s in; the bars cover the title 0.6 s after the press, then the game loads.
+        string shot = Path.Combine(folder, "loading.png");
+        var (exit, output) = RunDesktop("--frames", "178", "--press", "Enter@130", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"), "--seed", "7");
+        Assert.True(exit == 0, $"The app exited with {exit}:\n{output}");
+
+        var png = PngImage.Load(shot);
+        int pink = 0, cyan = 0, white = 0, n = 0;
+        for (int y = 0; y < png.Height; y += 2)
+            for (int x = 0; x < png.Width; x += 2)
+            {
+                var (r, g, b) = png[x, y];
+                n++;
+                if (Near(r, g, b, 255, 51, 117)) pink++;
+                if (Near(r, g, b, 24, 223, 241)) cyan++;
+                if (Near(r, g, b, 255, 255, 255)) white++;
+            }
+        Assert.True(Math.Max(pink, cyan) > n * 0.8, $"The bars do not cover the screen in one colour: {pink} pink, {cyan} cyan of {n}.");
+        Assert.True(white > 200, $"Neither the cat nor the progress bar shows: {white} white samples.");
+    }
+
+    [WindowFact]
     public void An_unknown_scene_is_refused_with_the_list_of_scenes()
     {
         var (exit, output) = RunDesktop("--scene", "nowhere", "--frames", "1", "--data-dir", Path.Combine(folder, "data"));
@@ -56,7 +79,7 @@ public sealed class TitleWindowTests : IDisposable
     static bool Near(byte r, byte g, byte b, int tr, int tg, int tb) =>
         Math.Abs(r - tr) < 24 && Math.Abs(g - tg) < 24 && Math.Abs(b - tb) < 24;
 
-    static (int Exit, string Output) RunDesktop(params string[] args)
+    internal static (int Exit, string Output) RunDesktop(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(DesktopAssembly());

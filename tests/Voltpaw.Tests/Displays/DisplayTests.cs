@@ -125,11 +125,11 @@ public class DisplayTests
         var host = new HeadlessHost();
         var obj = new SceneObject("RedFrame");
         var ps = obj.AddComponent<ParticleSystem>();
-        ps.StartSize = new Vector3(5f);
+        ps.Main.StartSize3D = new Vector3(5f);
         obj.AddComponent<CountdownRedFrameEffect>();
         host.Engine.Input.ScreenSize = new Vector2(width, height);
         host.Step();
-        Assert.Equal(expectedY, ps.StartSize.Y);
-        Assert.Equal(5f, ps.StartSize.X);
+        Assert.Equal(expectedY, ps.Main.StartSize3D!.Value.Y);
+        Assert.Equal(5f, ps.Main.StartSize3D!.Value.X);
     }
 }

@@ -32,6 +32,7 @@ public static class GameScene
         var factory = new SceneObject("Gem Factory", root.Transform).AddComponent<GemFactory>();
         factory.gemPrefabs.AddRange(content.GemPrefabs(maps));
         factory.gemPrefabs.AddRange(GemTemplates.All());
+        Voltpaw.Content.Effects.BoardEffects.Attach(root.Transform, factory);
 
         var mode = new SceneObject("Game Mode", root.Transform).AddComponent<GameMode>();
         content.Configure(mode);

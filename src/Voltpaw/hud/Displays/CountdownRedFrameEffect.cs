@@ -13,6 +13,6 @@ public sealed class CountdownRedFrameEffect : Component
         if (screen.X / screen.Y == 1f) return;
         targetPS = GetComponent<ParticleSystem>();
         if (targetPS == null) return;
-        targetPS.StartSize = targetPS.StartSize with { Y = MathF.Round(FrameLength / screen.X * screen.Y, MidpointRounding.ToEven) };
+        targetPS.Main.StartSize3D = (targetPS.Main.StartSize3D ?? new System.Numerics.Vector3(targetPS.Main.StartSize.ConstantMax)) with { Y = MathF.Round(FrameLength / screen.X * screen.Y, MidpointRounding.ToEven) };
     }
 }

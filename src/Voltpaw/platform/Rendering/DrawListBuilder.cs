@@ -5,7 +5,8 @@ namespace Voltpaw.Platform;
 //   screen points elsewhere (pointer positions, Camera.ScreenPointToRay) are top-left with y down.
 // - World commands carry the index of a camera in DrawList.Cameras; cameras are listed by ascending depth, and
 //   anything seen by several cameras is listed once per camera. World space is left-handed (+z forward).
-// - Order: per camera its world renderers by sorting order, then its world-space canvases; then the overlay.
+// - Order: per camera its world renderers and world-space canvas batches merged by sorting order (a renderer
+//   draws before a batch of the same order, so effects above a board give themselves a higher order); then the overlay.
 //   UI draws canvas batch by batch (by sorting order, ties in hierarchy order), each in hierarchy order, so a
 //   later sibling draws over an earlier one and a nested canvas with override sorting draws with its own order.
 // - A graphic's colour is its colour times its control tint, alpha times the canvas groups' alpha above it;
@@ -30,14 +31,24 @@ public sealed class DrawListBuilder
         for (int view = 0; view < scene.Cameras.Count; view++)
         {
             var camera = scene.Cameras[view];
-            foreach (var (renderer, layer) in scene.WorldRenderers)
-                if (camera.SeesLayer(layer)) renderer.Render(list, view);
+            var renderers = scene.WorldRenderers;
+            int next = 0;
             foreach (var entry in scene.Entries)
-                if (entry.Root.RenderMode == CanvasRenderMode.WorldSpace && camera.SeesLayer(entry.Root.SceneObject.Layer))
-                    AddGraphic(list, entry, view);
+            {
+                if (entry.Root.RenderMode != CanvasRenderMode.WorldSpace || !camera.SeesLayer(entry.Root.SceneObject.Layer)) continue;
+                for (; next < renderers.Count && renderers[next].Renderer.SortingOrder <= entry.SortingOrder; next++)
+                    RenderSeen(list, camera, renderers[next], view);
+                AddGraphic(list, entry, view);
+            }
+            for (; next < renderers.Count; next++) RenderSeen(list, camera, renderers[next], view);
         }
         foreach (var entry in scene.Entries)
             if (entry.Root.RenderMode == CanvasRenderMode.ScreenSpaceOverlay) AddGraphic(list, entry, -1);
+    }
+
+    static void RenderSeen(DrawList list, Camera camera, (IWorldRenderer Renderer, int Layer) r, int view)
+    {
+        if (camera.SeesLayer(r.Layer)) r.Renderer.Render(list, view);
     }
 
     static void AddGraphic(DrawList list, in UIEntry entry, int view)

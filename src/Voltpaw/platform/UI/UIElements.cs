@@ -21,4 +21,6 @@ internal struct UIEntry
     /// <summary>From the graphic's local units to its view: reference pixels (overlay) or world units.</summary>
     public Matrix4x4 LocalToView;
     public GroupState Groups;
+    /// <summary>The sorting order of the entry's batch, against which world renderers are merged.</summary>
+    public int SortingOrder;
 }
