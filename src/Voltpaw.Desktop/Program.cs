@@ -1,5 +1,6 @@
 using Voltpaw.Desktop;
 using Voltpaw.Content;
+using Voltpaw.Content.Game;
 using Voltpaw.Platform;
 
 HostOptions options;
@@ -24,6 +25,7 @@ GlobalRandom.Seed(options.Seed ?? DateTime.UtcNow.Ticks);
 string dataDirectory = PreferencesLocation.ResolveDataDirectory(options.DataDirectory);
 
 TitleScene.Register();
+GameScene.Register();
 string scene = options.Scene ?? TitleScene.Name;
 if (!SceneManager.Exists(scene))
 {

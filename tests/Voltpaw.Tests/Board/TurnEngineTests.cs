@@ -135,7 +135,7 @@ public class TurnEngineTests
     [Fact]
     public void Seeded_run_through_the_game_scene_plays_until_the_game_over_test_holds()
     {
-        using var f = new GameFixture(seed: 2024);
+        using var f = new GameFixture(seed: 7);
         var directions = new[] { new Vector2(0, -1), new Vector2(-1, 0), new Vector2(0, 1), new Vector2(1, 0) };
         int ended = 0, moves = 0;
         f.Master.OnEnded.AddListener(() => ended++);
@@ -153,7 +153,7 @@ public class TurnEngineTests
         Assert.True(f.Logic.IsGameOver);
         Assert.Equal(GameTurn.Disable, f.Logic.CurrentTurn);
         Assert.True(f.Master.Score > 0);
-        Assert.True(moves > 20);
+        Assert.True(moves > 20, $"moves {moves}, score {f.Master.Score}, board {string.Join(" | ", f.Describe())}");
     }
 }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voltpaw.Gameplay;
+using Voltpaw.Platform;
 
 namespace Voltpaw.Environment;
 
@@ -67,7 +68,7 @@ public sealed partial class GridBoard
     /// <summary>Aim feedback: tilts toward a drag of <paramref name="displacement"/> screen pixels and offsets the gems.</summary>
     public void TiltTowards(Vector2 displacement)
     {
-        Engine.Tweens.KillTarget(Transform);
+        Transform.KillTweens();
         Transform.LocalEulerAngles = new Vector3(
             Sign(displacement.Y) * maxRotation * Fraction(displacement.Y),
             -Sign(displacement.X) * maxRotation * Fraction(displacement.X),
@@ -88,9 +89,8 @@ public sealed partial class GridBoard
 
     public void ResetTilt()
     {
-        Engine.Tweens.KillTarget(Transform);
-        // TODO(tweens): tween the local rotation back to level over resetGridBoardDuration, out-back.
-        Transform.LocalEulerAngles = Vector3.Zero;
+        Transform.KillTweens();
+        Transform.TweenLocalRotate(Vector3.Zero, resetGridBoardDuration).SetEase(Ease.OutBack);
     }
 
     public void ResetAllGemsOffset()
@@ -108,6 +108,4 @@ public sealed partial class GridBoard
     }
 
     static float Sign(float v) => v < 0 ? -1f : 1f;
-
-    Platform.Engine Engine => SceneObject.Engine;
 }

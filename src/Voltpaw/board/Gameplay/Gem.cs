@@ -39,6 +39,8 @@ public sealed partial class Gem : Component, IPlaceable
     public float moveOffsetDistance = 20f;
     public float moveOffsetDuration = 0.5f;
 
+    public Gem() => MakeMotionHandlers();
+
     public GemType Type { get => type; set => type = value; }
     public GemState State { get => state; private set => state = value; }
     public GridPlace? CurrentGrid { get => currentGrid; set => currentGrid = value; }

@@ -36,6 +36,7 @@ public sealed class GemFactory : Component
     public void RecycleGem(Gem gem)
     {
         gem.Destroyed -= recycle;
+        gem.StopMotion();
         gemPool.Add(gem);
         gem.Transform.SetParent(Transform, true);
         gem.SceneObject.SetActive(false);

@@ -1,3 +1,4 @@
+using Voltpaw.Corporation;
 using Voltpaw.Data;
 using Voltpaw.Environment;
 using Voltpaw.Gameplay;
@@ -22,7 +23,8 @@ public static class GameScene
     {
         EnsurePlayerData();
         var root = new SceneObject("Game");
-        var board = BuildBoard(root.Transform);
+        var view = GameView.Build(root.Transform);
+        var board = view.Board;
         var factory = new SceneObject("Gem Factory", root.Transform).AddComponent<GemFactory>();
         factory.gemPrefabs.AddRange(GemTemplates.All());
         var maps = BuildMapDatabase(root.Transform);
@@ -36,10 +38,40 @@ public static class GameScene
         logic.mapDatabase = maps;
         logic.kittrelStatisticDatabase = ClassicContent.Levels();
         logic.Mode = mode;
+        logic.nextGemIndicatorTransfrom = view.NextGemSlot;
 
         var master = new SceneObject("Game Master", root.Transform).AddComponent<GameMaster>();
         master.gameLogic = logic;
         logic.gameMaster = master;
+        master.scoreCounter = view.ScoreCounter;
+        view.Swipe.Dragged.AddListener(logic.AimInput);
+        view.Swipe.Swiped.AddListener(logic.SwipeInput);
+        view.Click.GemClicked.AddListener(logic.ClickGem);
+
+        var adOperator = new SceneObject("Ad Operator", root.Transform).AddComponent<AdOperator>();
+        var hud = GameHud.Build(view.Hud, logic.kittrelStatisticDatabase, adOperator);
+        hud.Heartbeat.gridBoard = board;
+        logic.heartbeatMeter = hud.Heartbeat;
+        logic.switchIndicators.Add(hud.ExplodeHint);
+        logic.topBombPanelSwitchIndicator = view.BombPanels[0];
+        logic.rightBombPanelSwitchIndicator = view.BombPanels[1];
+        logic.bottomBombPanelSwitchIndicator = view.BombPanels[2];
+        logic.leftBombPanelSwitchIndicator = view.BombPanels[3];
+        master.popoMeter = hud.Popo;
+        master.popupManager = hud.Popup;
+        hud.Levels.gameMaster = master;
+        hud.Levels.ImmediateUpdateKittrelStat();
+        master.OnEnded.AddListener(() =>
+        {
+            hud.FinalScore.Text = master.Score.ToString("N0", System.Globalization.CultureInfo.CurrentCulture);
+            hud.EndBanner.SetActive(true);
+        });
+        master.OnReseted.AddListener(() => hud.EndBanner.SetActive(false));
+        hud.PlayAgain.OnClick.AddListener(() =>
+        {
+            master.CheckSaveExist();
+            master.StartGame();
+        });
 
         var keyboard = new SceneObject("Keyboard Swipe", root.Transform).AddComponent<KeyboardSwipe>();
         keyboard.Swiped.AddListener(logic.SwipeInput);
@@ -55,20 +87,6 @@ public static class GameScene
         var obj = new SceneObject("Player Data");
         obj.AddComponent<PlayerData>();
         SceneObject.DontDestroyOnLoad(obj);
-    }
-
-    static GridBoard BuildBoard(Transform parent)
-    {
-        var obj = new SceneObject("Grid Board", parent);
-        var board = obj.AddComponent<GridBoard>();
-        for (int x = 0; x < Columns; x++)
-        {
-            var column = new GridBoard.GridColumn();
-            for (int y = 0; y < Rows; y++)
-                column.placesInColumn.Add(new SceneObject($"Cell {x},{y}", obj.Transform).AddComponent<GridPlace>());
-            board.gridPlaces.Add(column);
-        }
-        return board;
     }
 
     static MapDatabase BuildMapDatabase(Transform parent)

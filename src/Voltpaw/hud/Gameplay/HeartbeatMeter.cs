@@ -13,7 +13,11 @@ public sealed class HeartbeatMeter : Component
     const int NervousFrom = 12;
 
     public GridBoard? gridBoard;
+    public Label? heartbeatText;
     public float updateTimestamp = 1f;
+    public Animator? kittrelIconAnimator;
+    public Animator? heartIconAnimator;
+    public Animator? heartPulseAnimator;
     float updateTimer;
     bool isEnabled;
     int heartbeat;
@@ -67,9 +71,14 @@ public sealed class HeartbeatMeter : Component
         SetMood(0, "Dead");
     }
 
-    void ShowHeartbeat() { }
+    void ShowHeartbeat() => heartbeatText?.Text = DecimalText.Of(heartbeat);
 
-    void SetMood(int state, string pulseTrigger) { }
+    void SetMood(int state, string pulseTrigger)
+    {
+        kittrelIconAnimator?.SetInteger("State", state);
+        heartPulseAnimator?.SetTrigger(pulseTrigger);
+        heartIconAnimator?.SetTrigger(pulseTrigger);
+    }
 
-    void TriggerIcon(string trigger) { }
+    void TriggerIcon(string trigger) => kittrelIconAnimator?.SetTrigger(trigger);
 }

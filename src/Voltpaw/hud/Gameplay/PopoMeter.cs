@@ -6,9 +6,19 @@ namespace Voltpaw.Gameplay;
 public sealed class PopoMeter : Component
 {
     public float countDuration = 0.5f;
+    public Slider? meterSlider;
     public int meterMaxValue = 1000;
     int currentValue;
     int targetValue;
+    Tween countTweener;
+    readonly Func<int> getCurrent;
+    readonly Action<int> setCurrent;
+
+    public PopoMeter()
+    {
+        getCurrent = () => currentValue;
+        setCurrent = v => CurrentValue = v;
+    }
 
     public int TargetValue { get => targetValue; set => targetValue = value; }
 
@@ -18,7 +28,7 @@ public sealed class PopoMeter : Component
         set
         {
             currentValue = value;
-            ShowFill(value % meterMaxValue);
+            meterSlider?.Value = value % meterMaxValue;
         }
     }
 
@@ -32,10 +42,10 @@ public sealed class PopoMeter : Component
     public void CountTo(int target)
     {
         targetValue = target;
-        CurrentValue = target;
+        countTweener.Kill();
+        countTweener = Tweens.To(getCurrent, setCurrent, target, CountDurationTo(target)).SetTarget(this);
     }
 
+    /// <summary>Back to empty at once; a running count goes on.</summary>
     public void Reset() => CurrentValue = 0;
-
-    void ShowFill(float value) { }
 }

@@ -1,0 +1,65 @@
+using System.Globalization;
+using Voltpaw.Platform;
+
+namespace Voltpaw.UI;
+
+/// <summary>A number text that counts smoothly to a new value.</summary>
+public sealed class NumberCounter : Component
+{
+    public Label? showingText;
+    public float countDuration = 0.5f;
+    public int presetValue;
+    public float multiplier = 1f;
+    public string toStringFormat = "";
+    public string additionalStringFormat = "";
+    public bool isTweenColorWhenCount;
+    public Color tweeningColor = Color.White;
+    int currentValue;
+    int targetValue;
+    Tween countTweener;
+    Sequence colorSequence;
+    readonly Func<int> getCurrent;
+    readonly Action<int> setCurrent;
+
+    public NumberCounter()
+    {
+        getCurrent = () => currentValue;
+        setCurrent = v => CurrentValue = v;
+    }
+
+    public int TargetValue { get => targetValue; set => targetValue = value; }
+
+    public int CurrentValue
+    {
+        get => currentValue;
+        set
+        {
+            currentValue = (int)MathF.Round(multiplier * value, MidpointRounding.ToEven);
+            if (showingText != null) showingText.Text = Format(currentValue);
+        }
+    }
+
+    public string Format(int value)
+    {
+        var number = value.ToString(toStringFormat, CultureInfo.CurrentCulture);
+        return additionalStringFormat.Length > 0 ? string.Format(CultureInfo.CurrentCulture, additionalStringFormat, number) : number;
+    }
+
+    public void CountTo(int target)
+    {
+        targetValue = target;
+        countTweener.Kill();
+        countTweener = Tweens.To(getCurrent, setCurrent, targetValue, countDuration).SetTarget(this);
+        if (!isTweenColorWhenCount || showingText == null) return;
+        colorSequence.Kill();
+        var text = showingText;
+        var original = text.Color;
+        colorSequence = Tweens.Sequence()
+            .Append(Tweens.To(() => text.Color, c => text.Color = c, tweeningColor, 0.2f * countDuration))
+            .AppendInterval(0.8f * countDuration)
+            .Append(Tweens.To(() => text.Color, c => text.Color = c, original, 0.2f * countDuration))
+            .SetTarget(this);
+    }
+
+    public void Reset() => CurrentValue = presetValue;
+}

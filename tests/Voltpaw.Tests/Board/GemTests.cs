@@ -1,0 +1,106 @@
+using Voltpaw.Gameplay;
+using Voltpaw.Platform;
+
+namespace Voltpaw.Tests.Board;
+
+public class GemTests
+{
+    [Fact]
+    public void Merged_gem_leaves_its_cell_at_once_and_returns_to_the_pool_when_its_slide_ends()
+    {
+        var f = new BoardFixture();
+        f.Layout(". . . .", ". . . .", ". . . .", "M1 M2 . .");
+        var mover = f.Cell(1, 0).GetGem()!;
+        var log = new List<string>();
+        mover.Destroying += _ => log.Add("destroying");
+        mover.Destroyed += _ => log.Add("destroyed");
+        f.Board.SlideAllObjects(Vector2Int.Left);
+        Assert.True(f.Cell(1, 0).IsEmpty);
+        Assert.Empty(log);
+        f.Host.StepSeconds(0.3f);
+        Assert.Equal(new[] { "destroying", "destroyed" }, log);
+        Assert.Contains(mover, f.Factory.GemPool);
+    }
+
+    [Fact]
+    public void Gem_destroyed_while_it_slides_goes_back_to_the_pool_once_its_shrink_ends()
+    {
+        var f = new BoardFixture();
+        f.Layout(". . . .", ". . . .", ". . . .", ". . . M1");
+        var gem = f.Cell(3, 0).GetGem()!;
+        int destroyed = 0;
+        gem.Destroyed += _ => destroyed++;
+        f.Board.SlideAllObjects(Vector2Int.Left);
+        gem.Destroy();
+        Assert.True(f.Cell(0, 0).IsEmpty);
+        f.Host.StepSeconds(0.5f);
+        Assert.True(destroyed >= 1);
+        Assert.Single(f.Factory.GemPool, gem);
+        Assert.False(gem.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pooled_gem_comes_back_with_empty_callbacks_and_its_old_value()
+    {
+        var f = new BoardFixture();
+        f.Layout(". . . .", ". . . .", ". . . .", "C7 . . .");
+        var gem = f.Cell(0, 0).GetGem()!;
+        int heard = 0;
+        gem.Destroying += _ => heard++;
+        gem.ImmediateDestroy();
+        Assert.Equal(1, heard);
+        var again = f.Factory.GetGem(GemType.Cyan)!;
+        Assert.Same(gem, again);
+        again.ImmediateDestroy();
+        Assert.Equal(1, heard);
+        Assert.Equal(7, again.Value);
+        Assert.Equal(0, again.SortingOrder);
+    }
+
+    [Fact]
+    public void Uncrackable_gem_ignores_a_crack_and_a_missing_template_gives_none()
+    {
+        var f = new BoardFixture();
+        f.Layout(". . . .", ". . . .", ". . . .", "B1 . . .");
+        var gem = f.Cell(0, 0).GetGem()!;
+        gem.IsCrackable = false;
+        int cracked = 0;
+        gem.OnCracked.AddListener(() => cracked++);
+        gem.Crack();
+        Assert.Equal(0, cracked);
+        Assert.Same(gem, f.Cell(0, 0).GetGem());
+        f.Factory.gemPrefabs.RemoveAll(p => p.Type == GemType.Portal);
+        Assert.Null(f.Factory.GetGem(GemType.Portal));
+    }
+
+    [Fact]
+    public void Mover_that_always_remains_takes_the_receivers_cell_and_the_receiver_goes()
+    {
+        var f = new BoardFixture();
+        f.Layout(". . . .", ". . . .", ". . . .", "M2 . M3 .");
+        var receiver = f.Cell(0, 0).GetGem()!;
+        var mover = f.Cell(2, 0).GetGem()!;
+        mover.IsMergeAlwaysRemain = true;
+        (Gem, Gem)? raised = null;
+        receiver.MergeReceived += (r, m) => raised = (r, m);
+        f.Board.SlideAllObjects(Vector2Int.Left);
+        Assert.Same(mover, f.Cell(0, 0).GetGem());
+        Assert.Equal((receiver, mover), raised);
+        Assert.Equal(3, mover.Value);
+        f.Host.StepSeconds(0.3f);
+        Assert.Contains(receiver, f.Factory.GemPool);
+    }
+
+    [Fact]
+    public void Scoring_zero_raises_nothing()
+    {
+        var f = new BoardFixture();
+        f.Layout(". . . .", ". . . .", ". . . .", "M1 . . .");
+        var gem = f.Cell(0, 0).GetGem()!;
+        var scores = new List<int>();
+        gem.OnScored.AddListener(scores.Add);
+        gem.Scored(0);
+        gem.Scored(12);
+        Assert.Equal(new[] { 12 }, scores);
+    }
+}
