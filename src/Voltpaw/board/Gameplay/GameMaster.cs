@@ -1,7 +1,6 @@
 using Voltpaw.Corporation;
 using Voltpaw.Platform;
 using Voltpaw.Ranking;
-using Voltpaw.Result;
 using Voltpaw.UI;
 
 namespace Voltpaw.Gameplay;
@@ -21,12 +20,11 @@ public sealed partial class GameMaster : Component
     public LeaderBoard? leaderBoard;
     public NumberCounter? scoreCounter;
     public PopoMeter? popoMeter;
-    public PopupManager? popupManager;
     int score;
     public SwitchIndicator? newRecordSwitchIndicator;
     public Label? chestClearedText;
     int chestCleared;
-    public IPopupDialog? popupManager;
+    public PopupManager? popupManager;
     /// <summary>The hint's state graph, as the custom events it receives.</summary>
     public readonly StringEvent infoStateMachine = new();
     bool isGameOverAlready;
