@@ -1,4 +1,6 @@
 using System.Numerics;
+using Orvane.Debugger;
+using Orvane.Utilities;
 using Raylib_cs;
 using Voltpaw.Desktop.Rendering;
 using Voltpaw.Platform;
@@ -80,10 +82,11 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         {
             if (Raylib.WindowShouldClose()) break;
             TrackFocus();
-            ReadInput();
+            ReadInput(frame);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             engine.Step(options.Frames > 0 ? FixedDelta : Raylib.GetFrameTime());
             drawListBuilder.Build(engine, drawList);
+            if (MonoSingleton<ScreenLog>.HasInstance) ScreenLog.Instance.Draw(drawList, Reference);
             Raylib.BeginTextureMode(canvas);
             renderer.Render(drawList);
             Raylib.EndTextureMode();
@@ -110,10 +113,12 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         engine.SetApplicationPaused(!now);
     }
 
-    void ReadInput()
+    void ReadInput(int frame)
     {
         var input = engine.Input;
         KeyboardMap.Read(input);
+        foreach (var (key, at) in options.ScriptedKeys)
+            if (at == frame) input.SetKey(key, true);
         var fit = Letterbox.Fit(Reference, RenderSize());
         var mouse = Raylib.GetMousePosition() * Raylib.GetWindowScaleDPI();
         input.SetPointer(fit.ToReference(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Orvane.Debugger;
+using Voltpaw.Platform;
 
 namespace Voltpaw.Desktop;
 
@@ -15,6 +17,8 @@ public sealed record HostOptions
     /// <summary>Frames to run with a fixed delta before saving <see cref="ScreenshotPath"/> and exiting; 0 runs until closed.</summary>
     public int Frames { get; init; }
     public string? ScreenshotPath { get; init; }
+    /// <summary>Keys pressed by script, each held for the one frame given (counted from 1), for reproducible runs.</summary>
+    public IReadOnlyList<(Key Key, int Frame)> ScriptedKeys { get; init; } = [];
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -27,6 +31,9 @@ public sealed record HostOptions
           --scene NAME          open the scene NAME directly
           --frames N            run N frames with a fixed 1/60 s step, then exit
           --screenshot FILE     with --frames: save the last frame as a PNG to FILE
+          --press KEY@N         press KEY (Enter, Escape, Left, ...) at frame N; repeatable
+          --debug-log           write the framework's debug lines to voltpaw.log in the data
+                                folder (also with the environment variable VOLTPAW_DEBUG_LOG=1)
           --help                show this text
 
         Keys: arrows or WASD swipe, Escape goes back, F11 toggles fullscreen,
@@ -50,6 +57,9 @@ public sealed record HostOptions
                 "--scene" => o with { Scene = Value() },
                 "--frames" => o with { Frames = ParsePositive(arg, Value()) },
                 "--screenshot" => o with { ScreenshotPath = Value() },
+                "--press" => o with { ScriptedKeys = [.. o.ScriptedKeys, ParsePress(Value())] },
+                // Read from the raw arguments by the framework's boot.
+                DebugLogFile.CommandLineFlag => o,
                 _ => throw new ArgumentException($"Unknown option \"{arg}\". Try --help."),
             };
         }
@@ -65,6 +75,15 @@ public sealed record HostOptions
     static int ParsePositive(string option, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v > 0
             ? v : throw new ArgumentException($"{option} expects a positive whole number, not \"{text}\".");
+
+    static (Key, int) ParsePress(string text)
+    {
+        int at = text.LastIndexOf('@');
+        if (at > 0 && Enum.TryParse(text.AsSpan(0, at), ignoreCase: true, out Key key) && key != Key.None && !int.TryParse(text.AsSpan(0, at), out _)
+                   && int.TryParse(text.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int frame) && frame > 0)
+            return (key, frame);
+        throw new ArgumentException($"--press expects KEY@FRAME, such as Enter@90, with a key of the game ({string.Join(", ", Enum.GetNames<Key>()[1..])}); not \"{text}\".");
+    }
 
     static HostOptions ParseSize(HostOptions o, string text)
     {

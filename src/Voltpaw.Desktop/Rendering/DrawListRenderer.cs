@@ -20,14 +20,21 @@ sealed unsafe class DrawListRenderer : IDisposable
     public DrawListRenderer(string fontPath, Vector2 canvasSize)
     {
         canvas = canvasSize;
-        font = new FontAtlas(fontPath, InlineSprites.Shared);
+        font = new FontAtlas(fontPath, SpriteRegistry.Shared);
         shapes = new ShapeRenderer(textures);
-        texts = new TextRenderer(font, InlineSprites.Shared, textures);
+        texts = new TextRenderer(font, SpriteRegistry.Shared, textures);
     }
+
+    // OpenGL's blend factors, which the binding does not name.
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     public void Render(DrawList list)
     {
         Raylib.ClearBackground(Triangles.ToRaylib(list.Background));
+        // Colour blends by alpha as usual, but the canvas stays opaque under translucent draws: it is shown and
+        // saved as an image, where a canvas alpha below one would let the window (or the viewer) show through.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.DisableBackfaceCulling();
         for (int v = 0; v < list.Cameras.Count; v++) RenderCamera(list, v);
         SetMatrices(Projection.Orthographic(0, canvas.X, 0, canvas.Y, -10000, 10000), Matrix4x4.Identity);
@@ -38,6 +45,7 @@ sealed unsafe class DrawListRenderer : IDisposable
             if (c.View < 0) DrawFlat(c);
         }
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
     }
 

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Voltpaw.Desktop.Text;
+using Voltpaw.Platform;
 
 namespace Voltpaw.Desktop.Rendering;
 
@@ -16,9 +17,9 @@ sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     readonly Font font;
     readonly Dictionary<int, int> indexOf = new();
     readonly int fallback;
-    readonly InlineSprites sprites;
+    readonly SpriteRegistry sprites;
 
-    public FontAtlas(string path, InlineSprites sprites)
+    public FontAtlas(string path, SpriteRegistry sprites)
     {
         this.sprites = sprites;
         var codepoints = new List<int>();

@@ -5,7 +5,7 @@ using Voltpaw.Platform;
 namespace Voltpaw.Desktop.Rendering;
 
 /// <summary>Lays out a label in its rectangle and draws its glyphs and inline sprites as textured quads.</summary>
-sealed class TextRenderer(FontAtlas font, InlineSprites sprites, GpuTextures textures)
+sealed class TextRenderer(FontAtlas font, SpriteRegistry sprites, GpuTextures textures)
 {
     readonly TextLayout layout = new();
     readonly List<RichTextRun> runs = new();

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Orvane.Interpolation;
+using Orvane.System;
+using Orvane.Tools;
+using Voltpaw.Content.Transitions;
 using Voltpaw.Platform;
 
 namespace Voltpaw.Content;
@@ -11,7 +13,11 @@ public static class TitleScene
     const int SkyLayer = 1, BoardLayer = 2;
     static readonly string[] NextScenes = ["menu", "game"];
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register()
+    {
+        SpriteRegistry.Shared.Register(TitleArt.CatSprite);
+        SceneManager.Register(Name, Build);
+    }
 
     static void Build()
     {
@@ -22,7 +28,7 @@ public static class TitleScene
         sky.BackgroundColor = Color.FromHex("#0B0A24");
         sky.CullingMask = 1 << SkyLayer;
         var skyImage = new SceneObject("Sky") { Layer = SkyLayer }.AddComponent<SpriteRenderer>();
-        skyImage.Sprite = new Sprite("title-sky", TitleArt.Sky());
+        skyImage.Sprite = TitleArt.SkySprite;
         skyImage.Size = new Vector2(20 * 1080f / 1920f, 20);
         skyImage.Transform.LocalPosition = new Vector3(0, 0, 10);
 
@@ -51,6 +57,8 @@ public static class TitleScene
         camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan2(7.0f, 8.2f));
 
         var root = new SceneObject("Board") { Layer = BoardLayer }.Transform;
+        root.LocalPosition = new Vector3(0, -6f, 0);
+        root.LocalEulerAngles = new Vector3(-3.4f, -6.9f, 0);
         var frame = new SceneObject("Frame", root) { Layer = BoardLayer }.AddComponent<SpriteRenderer>();
         frame.Shape = ShapeKind.RoundedRectangle;
         frame.CornerRadius = 0.3f;
@@ -67,7 +75,7 @@ public static class TitleScene
                 cell.SortingOrder = 1;
                 cell.Transform.LocalPosition = new Vector3(x - 1.5f, y - 1.5f, -0.01f);
             }
-        var mesh = TitleArt.GemMesh();
+        var mesh = TitleArt.Gem;
         (int X, int Y)[] cells = [(0, 3), (1, 2), (2, 2), (3, 0), (0, 0), (2, 1), (1, 3)];
         Color[] kinds = [TitleArt.Magenta, TitleArt.Cyan, TitleArt.Yellow, TitleArt.Green];
         for (int i = 0; i < cells.Length; i++)
@@ -92,10 +100,12 @@ public static class TitleScene
         shadow.Text = "Voltpaw";
         shadow.RichText = false;
         shadow.FontSize = 230;
-        shadow.Color = Color.FromHex("#160A33").WithAlpha(0.8f);
+        shadow.Color = Color.FromHex("#160A33").WithAlpha(0f);
         ui.NameLabel = Place(new SceneObject("Label", ui.Name, ui: true).RectTransform, 540, 130, 1080, 260).SceneObject.AddComponent<Label>();
         ui.NameLabel.Text = "Volt<color=#FFD23F>paw</color>";
         ui.NameLabel.FontSize = 230;
+        ui.NameLabel.Color = Color.White.WithAlpha(0f);
+        ui.Name.AnchoredPosition = new Vector2(540, 1940);
         ui.Underline = Place(new SceneObject("Underline", ui.Name, ui: true).RectTransform, 540, 3, 700, 16).SceneObject.AddComponent<Image>();
         ui.Underline.Shape = ShapeKind.RoundedRectangle;
         ui.Underline.CornerRadius = 8;
@@ -108,7 +118,8 @@ public static class TitleScene
         ui.Tagline.FontSize = 64;
         ui.Tagline.Color = new Color(0.85f, 0.85f, 1f, 0);
 
-        ui.Badge = Place(new SceneObject("Cat Badge", canvas, ui: true).RectTransform, 540, 1770, 280, 280);
+        ui.Badge = Place(new SceneObject("Cat Badge", canvas, ui: true).RectTransform, 540, 1756, 280, 280);
+        ui.Badge.LocalScale = new Vector3(0, 0, 1);
         ui.Ring = Place(new SceneObject("Ring", ui.Badge, ui: true).RectTransform, 140, 140, 280, 280).SceneObject.AddComponent<Image>();
         ui.Ring.Shape = ShapeKind.Ellipse;
         ui.Ring.Color = TitleArt.Cyan;
@@ -120,9 +131,10 @@ public static class TitleScene
         disc.Outline = 6;
         disc.OutlineColor = Color.FromHex("#5A3AA8");
         var cat = Place(new SceneObject("Cat", ui.Badge, ui: true).RectTransform, 140, 136, 192, 192).SceneObject.AddComponent<Image>();
-        cat.Sprite = new Sprite("title-cat", TitleArt.Cat());
+        cat.Sprite = TitleArt.CatSprite;
+        ui.Cat = AnimateCat(cat);
 
-        ui.Button = Place(new SceneObject("Start Button", canvas, ui: true).RectTransform, 540, 330, 600, 180);
+        ui.Button = Place(new SceneObject("Start Button", canvas, ui: true).RectTransform, 540, -70, 600, 180);
         var buttonShadow = Place(new SceneObject("Shadow", ui.Button, ui: true).RectTransform, 300, 76, 600, 180).SceneObject.AddComponent<Image>();
         buttonShadow.Shape = ShapeKind.RoundedRectangle;
         buttonShadow.CornerRadius = 60;
@@ -145,6 +157,8 @@ public static class TitleScene
         ui.Hint.FontSize = 44;
         ui.Hint.RichText = false;
         ui.Hint.RaycastTarget = false;
+        ui.Hint.Text = "Tap START or press Enter";
+        ui.Hint.Color = Color.White.WithAlpha(0f);
         return ui;
     }
 
@@ -163,61 +177,97 @@ public static class TitleScene
         public Label NameLabel = null!, NameShadow = null!, Tagline = null!, Hint = null!;
         public Image Underline = null!, Ring = null!;
         public Button Start = null!;
+        public CustomAnimator Cat = null!;
     }
 
     /// <summary>
-    /// The entrance and the idle motion, driven by time with the easing curves: the name drops in, the board
-    /// rises, the badge pops, the button rises and then pulses.
+    /// The entrance and the idle motion, as tweens: the name drops in, the board rises, the badge pops, the button
+    /// rises and then pulses. START changes scene behind the bar transition.
     /// </summary>
     sealed class TitleIntro : Component
     {
-        const float ButtonReadyAt = 1.3f;
+        const float HintAlpha = 0.75f;
         public TitleUi Ui = null!;
         public Transform Board = null!;
-        float time, pressedAt = -10f, noticeUntil;
+        bool ready;
+
+        protected internal override void Start()
+        {
+            Ui.Name.TweenAnchorPosY(1520, 0.9f).SetEase(Ease.OutBack).SetDelay(0.1f);
+            Ui.NameLabel.TweenFade(1f, 0.5f).SetDelay(0.1f);
+            Ui.NameShadow.TweenFade(0.8f, 0.5f).SetDelay(0.1f);
+            Ui.Underline.TweenFillAmount(1f, 0.6f).SetEase(Ease.OutCubic).SetDelay(0.8f);
+            Ui.Tagline.TweenFade(1f, 0.5f).SetDelay(0.9f);
+
+            Ui.Badge.TweenScale(1f, 0.6f).SetEase(Ease.OutBack).SetDelay(0.5f);
+            Ui.Badge.TweenAnchorPosY(1784, 1.3f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(0.5f);
+            Ui.Ring.TweenFillAmount(1f, 1.4f).SetDelay(0.6f);
+
+            Board.TweenLocalMoveY(0f, 1.0f).SetEase(Ease.OutCubic).SetDelay(0.3f);
+            Board.TweenLocalRotate(new Vector3(3.4f, 6.9f, 0), 3.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
+            Ui.Button.TweenAnchorPosY(330, 0.7f).SetEase(Ease.OutBack).SetDelay(1.0f).OnComplete(BecomeReady);
+            Ui.Hint.TweenFade(HintAlpha, 0.6f).SetDelay(1.8f).OnComplete(PulseHint);
+        }
+
+        void BecomeReady()
+        {
+            ready = true;
+            PulseButton();
+        }
+
+        void PulseButton() => Ui.Button.TweenScale(1.045f, 0.55f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
+        void PulseHint() => Ui.Hint.TweenFade(0.35f, 1.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         public void Press()
         {
-            if (time < ButtonReadyAt) return;
-            pressedAt = time;
-            foreach (var next in NextScenes)
-                if (SceneManager.Exists(next) && !SceneObject.Engine.Scenes.IsLoading) { SceneObject.Engine.Scenes.LoadAsync(next); return; }
-            noticeUntil = time + 2.5f;
+            if (!ready) return;
+            Ui.Button.KillTweens();
+            Ui.Button.LocalScale = Vector3.One;
+            Ui.Cat.PlayButStartOnFirstFrame(CatHappy);
+            string? next = Array.Find(NextScenes, SceneManager.Exists);
+            if (next != null)
+            {
+                ready = false;
+                Ui.Button.TweenPunchScale(new Vector3(-0.08f, -0.08f, 0), 0.25f, vibrato: 4);
+                GameBoot.ChangeScene(next, TransitionScreens.Bars);
+                return;
+            }
+            Ui.Button.TweenPunchScale(new Vector3(-0.08f, -0.08f, 0), 0.25f, vibrato: 4).OnComplete(PulseButton);
+            Ui.Hint.Text = "The board opens in a coming update.";
         }
+    }
 
-        float Progress(float delay, float duration) => Math.Clamp((time - delay) / duration, 0f, 1f);
+    const string CatIdle = "Idle", CatHappy = "Happy";
 
-        protected internal override void Update()
-        {
-            time += Time.DeltaTime;
+    /// <summary>The cat breathes while idle and hops when START is pressed.</summary>
+    static readonly AnimatorController CatController = BuildCatController();
 
-            float fade = Progress(0.1f, 0.5f);
-            Ui.Name.AnchoredPosition = new Vector2(540, 1520 + Easing.BackEaseOut(420f, 0f, Progress(0.1f, 0.9f)));
-            Ui.NameLabel.Color = Color.White.WithAlpha(fade);
-            Ui.NameShadow.Color = Ui.NameShadow.Color.WithAlpha(0.8f * fade);
-            Ui.Underline.FillAmount = Easing.CubicEaseOut(Progress(0.8f, 0.6f), 0f, 1f, 1f);
-            Ui.Tagline.Color = Ui.Tagline.Color.WithAlpha(Progress(0.9f, 0.5f));
+    static AnimatorController BuildCatController()
+    {
+        var controller = new AnimatorController("Title Cat");
+        controller.AddState(CatIdle, 2.4f, loop: true);
+        controller.AddState(CatHappy, 0.45f);
+        controller.AddExitTransition(CatHappy, CatIdle);
+        return controller;
+    }
 
-            float pop = Easing.BackEaseOut(0f, 1f, Progress(0.5f, 0.6f));
-            Ui.Badge.LocalScale = new Vector3(pop, pop, 1);
-            Ui.Badge.AnchoredPosition = new Vector2(540, 1770 + MathF.Sin(time * 2.4f) * 14f);
-            Ui.Ring.FillAmount = Easing.QuadEaseOut(0f, 1f, Progress(0.6f, 1.4f));
-
-            float rise = Easing.CubicEaseOut(Progress(0.3f, 1.0f), 0f, 1f, 1f);
-            float sway = MathF.Sin(time * 0.8f) * 0.12f;
-            Board.LocalPosition = new Vector3(0, (1 - rise) * -6f, 0);
-            Board.LocalRotation = Quaternion.CreateFromYawPitchRoll(sway, sway * 0.5f, 0);
-
-            float pulse = 1f + 0.045f * MathF.Sin((time - 1.7f) * MathF.Tau * 0.9f) * Progress(1.7f, 0.3f);
-            float sincePress = time - pressedAt;
-            float squash = sincePress < 0.25f ? 1f - 0.08f * MathF.Sin(sincePress / 0.25f * MathF.PI) : 1f;
-            Ui.Button.AnchoredPosition = new Vector2(540, 330 + Easing.BackEaseOut(-400f, 0f, Progress(1.0f, 0.7f)));
-            Ui.Button.LocalScale = new Vector3(pulse * squash, pulse * squash, 1);
-
-            bool notice = time < noticeUntil;
-            Ui.Hint.Text = notice ? "The board opens in a coming update." : "Tap START or press Enter";
-            Ui.Hint.Color = Color.White.WithAlpha(notice ? 1f : Progress(1.8f, 0.6f) * (0.55f + 0.2f * MathF.Sin(time * 2f)));
-        }
+    static CustomAnimator AnimateCat(Image cat)
+    {
+        var animator = cat.SceneObject.AddComponent<Animator>();
+        animator.Controller = CatController;
+        var visual = cat.SceneObject.AddComponent<StateVisual>();
+        visual.Animator = animator;
+        visual.ApplyColor = c => cat.Color = c;
+        var idle = visual.AddMotion(CatIdle);
+        idle.Shape = MotionShape.Pulse;
+        idle.ScaleTo = 1.06f;
+        var happy = visual.AddMotion(CatHappy);
+        happy.Shape = MotionShape.PingPong;
+        happy.ScaleTo = 1.3f;
+        happy.ColorTo = Color.FromHex("#FFF1A8");
+        return cat.SceneObject.AddComponent<CustomAnimator>();
     }
 
     /// <summary>A gem on the title board: a lit mesh that spins, hops and glows.</summary>
@@ -250,7 +300,16 @@ static class TitleArt
     public static readonly Color Magenta = Color.FromHex("#FF4FA8"), Cyan = Color.FromHex("#38D8F0"),
         Yellow = Color.FromHex("#FFD23F"), Green = Color.FromHex("#5BE37D"), Orange = Color.FromHex("#FF8A3D");
 
-    public static Texture Sky()
+    // Made once: the host keeps a GPU copy per texture and mesh, so a scene that comes back reuses them.
+    static Sprite? sky, cat;
+    static Mesh? gem;
+
+    public static Sprite SkySprite => sky ??= new Sprite("title-sky", Sky());
+    /// <summary>Also what rich text names as <c>&lt;sprite name=cat&gt;</c>.</summary>
+    public static Sprite CatSprite => cat ??= new Sprite("cat", Cat());
+    public static Mesh Gem => gem ??= GemMesh();
+
+    static Texture Sky()
     {
         var top = Color.FromHex("#2A1454"); var bottom = Color.FromHex("#0B0A24");
         var t = new Texture("title-sky", 1, 64);
@@ -280,7 +339,7 @@ static class TitleArt
         "...OO.OOO.OO....",
     ];
 
-    public static Texture Cat()
+    static Texture Cat()
     {
         var t = new Texture("title-cat", 16, 16) { PointFilter = true };
         for (int y = 0; y < 16; y++)
@@ -300,7 +359,7 @@ static class TitleArt
     }
 
     /// <summary>An octahedron with a face normal per corner, so it reads as cut glass.</summary>
-    public static Mesh GemMesh()
+    static Mesh GemMesh()
     {
         Vector3[] tips = [new(1, 0, 0), new(0, 1, 0), new(-1, 0, 0), new(0, -1, 0)];
         Vector3 top = new(0, 0, -1.25f), bottom = new(0, 0, 1.25f);

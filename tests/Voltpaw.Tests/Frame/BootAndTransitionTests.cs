@@ -74,11 +74,12 @@ public class BootAndTransitionTests
     }
 
     [Fact]
-    public void Random_angle_turns_only_about_the_axis_facing_the_viewer_and_colours_come_from_the_list()
+    public void Random_angle_turns_only_about_the_axis_facing_the_viewer_and_every_bar_takes_one_colour_from_the_list()
     {
         var obj = new SceneObject("Bars", ui: true);
         var bars = obj.AddComponent<TransitionBarUIContainer>();
         bars.transformOfBars = obj.RectTransform;
+        bars.bars = [.. Enumerable.Range(0, 3).Select(i => new SceneObject($"Bar {i}", obj.Transform, ui: true).AddComponent<Image>())];
         for (int i = 0; i < 50; i++)
         {
             bars.SetRandomAngle();
@@ -88,7 +89,8 @@ public class BootAndTransitionTests
             float z = euler.Z > 180 ? euler.Z - 360 : euler.Z;
             Assert.InRange(z, -10.001f, 10.001f);
             bars.SetRandomBarColor();
-            Assert.Contains(bars.BarColor, bars.colors);
+            Assert.Contains(bars.bars[0].Color, bars.colors);
+            Assert.All(bars.bars, bar => Assert.Equal(bars.bars[0].Color, bar.Color));
         }
     }
 

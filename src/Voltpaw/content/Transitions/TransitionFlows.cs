@@ -3,39 +3,58 @@ using Voltpaw.Platform;
 
 namespace Voltpaw.Content.Transitions;
 
-/// <summary>Builds the show and hide workflows of the transition screens: actions, then a wait, then the end.</summary>
-static class TransitionFlows
+/// <summary>
+/// Builds a transition's show or hide workflow as one straight line of nodes: steps that run as the token passes,
+/// and waits between them. A transition's flow must wait at least once, so it never ends inside the call that begins it.
+/// </summary>
+sealed class TransitionFlow
 {
-    /// <summary>Initial → one process node per action → a delay of <paramref name="seconds"/> → final.</summary>
-    public static Workflow Timed(Transform parent, string name, float seconds, params Action[] actions)
+    readonly Transform root;
+    readonly InitialNode start;
+    Node last;
+    int nodes;
+
+    public TransitionFlow(Transform parent, string name)
     {
-        var root = new SceneObject(name, parent);
-        T Node<T>(string nodeName) where T : Component, new() => new SceneObject(nodeName, root.Transform).AddComponent<T>();
+        root = new SceneObject(name, parent).Transform;
+        last = start = Node<InitialNode>("Initial");
+    }
 
-        var start = Node<InitialNode>("Initial");
-        var delay = Node<DelayNode>("Wait");
+    public TransitionFlow Do(Action step)
+    {
+        var node = Node<ProcessNode>("Step");
+        node.Executed.AddListener(step);
+        return Append(node);
+    }
+
+    public TransitionFlow Wait(float seconds)
+    {
+        var node = Node<DelayNode>("Wait");
+        node.duration = seconds;
+        return Append(node);
+    }
+
+    public Workflow Build()
+    {
         var final = Node<ActivityFinalNode>("Final");
-        delay.duration = seconds;
-        delay.nextNode = final;
-        Node previous = start;
-        for (int i = 0; i < actions.Length; i++)
-        {
-            var step = Node<ProcessNode>("Step" + i);
-            step.Executed.AddListener(actions[i]);
-            Link(previous, step);
-            previous = step;
-        }
-        Link(previous, delay);
-
-        var flow = root.AddComponent<Workflow>();
+        Append(final);
+        var flow = root.SceneObject.AddComponent<Workflow>();
         flow.initialNode = start;
         flow.finalNode = final;
         return flow;
     }
 
-    static void Link(Node from, Node to)
+    TransitionFlow Append(Node next)
     {
-        if (from is InitialNode initial) initial.nextNode = to;
-        else ((ProcessNode)from).nextNode = to;
+        switch (last)
+        {
+            case InitialNode n: n.nextNode = next; break;
+            case ProcessNode n: n.nextNode = next; break;
+            case DelayNode n: n.nextNode = next; break;
+        }
+        last = next;
+        return this;
     }
+
+    T Node<T>(string kind) where T : Component, new() => new SceneObject($"{nodes++} {kind}", root).AddComponent<T>();
 }

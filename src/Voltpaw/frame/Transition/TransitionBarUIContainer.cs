@@ -6,15 +6,16 @@ namespace Orvane.Transition;
 public sealed class TransitionBarUIContainer : Component
 {
     public RectTransform? transformOfBars;
+    public Image[] bars = [];
+    public Image? logo;
     public Color[] colors = [new(1f, 0.2f, 0.46f, 1f), new(0.095f, 0.875f, 0.945f, 1f)];
 
-    /// <summary>The colour the bars were last given.</summary>
-    public Color BarColor { get; private set; } = Color.White;
-
+    /// <summary>Gives every bar one colour drawn from <see cref="colors"/>.</summary>
     public void SetRandomBarColor()
     {
         if (colors.Length == 0) return;
-        BarColor = colors[GlobalRandom.Range(0, colors.Length)];
+        var color = colors[GlobalRandom.Range(0, colors.Length)];
+        foreach (var bar in bars) bar.Color = color;
     }
 
     /// <summary>Turns the bars only about the axis facing the viewer, by up to ten degrees either way.</summary>

@@ -1,4 +1,5 @@
 using Orvane.Operations;
+using Orvane.System;
 using Voltpaw.Platform;
 
 namespace Orvane.Transition;
@@ -11,6 +12,9 @@ public sealed class TransitionScreen : Component
 {
     public Workflow? showTransitionFlow;
     public Workflow? hideTransitionFlow;
+    /// <summary>Follows the background load while enabled; optional.</summary>
+    public Slider? progressBar;
+    AppManager? progressSource;
 
     public event Action? ShowEnded;
     public event Action? HideEnded;
@@ -29,6 +33,33 @@ public sealed class TransitionScreen : Component
         if (hideTransitionFlow == null) { OnHideEnded(this); return; }
         hideTransitionFlow.Ended.AddListener(OnHideEnded);
         hideTransitionFlow.Debug_Begin();
+    }
+
+    /// <summary>Shows the bar and has it follow the load each frame, or hides it and stops following.</summary>
+    public void EnableProgressBar(bool flag)
+    {
+        if (progressBar == null) return;
+        if (flag && progressSource == null)
+        {
+            progressSource = AppManager.Instance;
+            progressSource.Updated += UpdateProgressBar;
+        }
+        else if (!flag) StopFollowingLoad();
+        progressBar.SceneObject.SetActive(flag);
+    }
+
+    public void UpdateProgressBar()
+    {
+        if (progressBar != null) progressBar.Value = AppManager.Instance.AsyncLoad?.Progress ?? 0f;
+    }
+
+    // A screen destroyed while its bar still follows the load must leave the frame broadcast.
+    protected internal override void OnDestroy() => StopFollowingLoad();
+
+    void StopFollowingLoad()
+    {
+        if (progressSource != null) progressSource.Updated -= UpdateProgressBar;
+        progressSource = null;
     }
 
     void OnShowEnded(object sender)
