@@ -2,6 +2,7 @@ using Orvane.Debugger;
 using Orvane.System;
 using Orvane.Tools;
 using Voltpaw.Content.Game;
+using Voltpaw.Content.Leaderboard;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Platform;
 
@@ -16,6 +17,7 @@ public static class Startup
     {
         TitleScene.Register();
         GameScene.Register();
+        LeaderboardScreen.Register();
     }
 
     /// <summary>
