@@ -3,6 +3,7 @@ using Orvane.System;
 using Orvane.Tools;
 using Voltpaw.Content.Game;
 using Voltpaw.Content.Leaderboard;
+using Voltpaw.Content.Result;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Platform;
 
@@ -18,6 +19,7 @@ public static class Startup
         TitleScene.Register();
         GameScene.Register();
         LeaderboardScreen.Register();
+        SampleResult.Register();
     }
 
     /// <summary>

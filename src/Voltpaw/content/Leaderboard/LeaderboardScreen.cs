@@ -17,11 +17,7 @@ public static class LeaderboardScreen
     public const string MenuSceneName = "menu";
     const int SortingOrder = 40;
 
-    public static void Register()
-    {
-        FlagSprites.Register(SpriteRegistry.Shared, DesktopRegion.CountryCode());
-        SceneManager.Register(SceneName, BuildScene);
-    }
+    public static void Register() => SceneManager.Register(SceneName, BuildScene);
 
     /// <summary>The panel over another screen; closing it destroys it.</summary>
     public static readonly Template Template = new("Leaderboard Panel", parent =>
@@ -40,6 +36,7 @@ public static class LeaderboardScreen
 
     public static LeaderboardPanel Build(Transform? parent)
     {
+        FlagSprites.Register(SpriteRegistry.Shared, DesktopRegion.CountryCode());
         var root = new SceneObject("Leaderboard", parent, ui: true);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
