@@ -2,38 +2,23 @@ using System.Globalization;
 using Voltpaw.Platform;
 using Voltpaw.Ranking;
 using Voltpaw.Result;
+using Voltpaw.Gameplay;
 using Voltpaw.Tests.Board;
+using Voltpaw.UI;
 
 namespace Voltpaw.Tests.Result;
 
 public class ResultPanelTests
 {
-    sealed class Counter : INumberCounter
-    {
-        public int PresetValue = -7;
-        public int CurrentValue { get; set; } = 123;
-        public int? CountedTo;
-        public void Reset() => CurrentValue = PresetValue;
-        public void CountTo(int target) => CountedTo = target;
-    }
-
-    sealed class Popup : IPopupDialog
-    {
-        public readonly List<string> Contents = new();
-        public Action? Yes, No;
-        public void SetContent(string typeName) => Contents.Add(typeName);
-        public void Open(Action? yesCallback, Action? noCallback) => (Yes, No) = (yesCallback, noCallback);
-    }
-
-    sealed record ModeData(string Id, string Name, Color Color) : IGameModeData;
-
     /// <summary>A finished Classic run with the panel wired to test doubles.</summary>
     sealed class Fixture : IDisposable
     {
         public readonly GameFixture Game = new();
         public readonly ResultPanel Panel;
-        public readonly Counter Score = new(), Cleared = new();
-        public readonly Popup Popup = new();
+        public readonly NumberCounter Score, Cleared;
+        public readonly PopupManager Popup;
+        /// <summary>The content of each opening of the dialog.</summary>
+        public readonly List<PopupManager.PopupContent> Opened = new();
         public readonly FakeInStoreReview Store = new();
         readonly IDisposable review;
 
@@ -43,9 +28,11 @@ public class ResultPanelTests
             var obj = new SceneObject("Result", ui: true);
             Panel = obj.AddComponent<ResultPanel>();
             Panel.leaderBoard = new SceneObject("LeaderBoard").AddComponent<LeaderBoard>();
-            Panel.scoreCounter = Score;
-            Panel.popoClearedCounter = Cleared;
-            Panel.popupManager = Popup;
+            Panel.scoreCounter = Score = new SceneObject("Score").AddComponent<NumberCounter>();
+            Score.presetValue = -7;
+            Panel.popoClearedCounter = Cleared = new SceneObject("Cleared").AddComponent<NumberCounter>();
+            Panel.popupManager = Popup = new SceneObject("Popup").AddComponent<PopupManager>();
+            Popup.OnOpened.AddListener(() => Opened.Add(Popup.Content));
             Panel.modeText = new SceneObject("Mode", ui: true).AddComponent<Label>();
             Panel.todayHighScoreText = new SceneObject("High", ui: true).AddComponent<Label>();
             Panel.todayHighScoreFlagText = new SceneObject("Flag", ui: true).AddComponent<Label>();
@@ -74,7 +61,7 @@ public class ResultPanelTests
         Preferences.SetInt(ResultPanel.IsAskedKey, isAsked);
         f.Game.Master.Score = score;
         f.Panel.CheckToAskForReview();
-        Assert.Equal(expected ? ["Review"] : Array.Empty<string>(), f.Popup.Contents);
+        Assert.Equal(expected ? [PopupManager.PopupContent.Review] : Array.Empty<PopupManager.PopupContent>(), f.Opened);
     }
 
     [Fact]
@@ -84,7 +71,7 @@ public class ResultPanelTests
         for (int i = 0; i < LeaderBoard.LocalListLength; i++) f.Panel.leaderBoard!.RecordScoreLocal(LeaderBoard.LocalLeaderBoardId, 90000);
         f.Game.Master.Score = 50000;
         f.Panel.CheckToAskForReview();
-        Assert.Empty(f.Popup.Contents);
+        Assert.Empty(f.Opened);
     }
 
     [Fact]
@@ -95,8 +82,7 @@ public class ResultPanelTests
         for (int i = 0; i < 3; i++)
         {
             f.Panel.CheckToAskForReview();
-            f.Popup.Yes!.Invoke();
-            f.Popup.Yes = null;
+            f.Popup.ClickYes();
             DeviceServices.DeliverPending();
         }
         Assert.Equal(1, Preferences.GetInt(ResultPanel.IsAskedKey));
@@ -104,8 +90,7 @@ public class ResultPanelTests
         Assert.Equal(3, f.Store.Launched.Count);
 
         f.Panel.CheckToAskForReview();
-        Assert.Null(f.Popup.Yes);
-        Assert.Equal(3, f.Popup.Contents.Count);
+        Assert.Equal(3, f.Opened.Count);
     }
 
     [Fact]
@@ -114,11 +99,11 @@ public class ResultPanelTests
         using var f = new Fixture();
         f.Game.Master.Score = 5000;
         f.Panel.CheckToAskForReview();
-        f.Popup.No!.Invoke();
+        f.Popup.ClickNo();
         Assert.False(Preferences.HasKey(ResultPanel.AskAmountKey));
         Assert.False(f.Panel.IsReviewAsked);
         f.Panel.CheckToAskForReview();
-        Assert.Equal(2, f.Popup.Contents.Count);
+        Assert.Equal(2, f.Opened.Count);
     }
 
     [Fact]
@@ -137,8 +122,8 @@ public class ResultPanelTests
     {
         using var f = new Fixture();
         var colour = new Color(0.2f, 0.4f, 0.6f);
-        f.Panel.gameModeDatas.Add(new ModeData("Rush", "Rush!", Color.Red));
-        f.Panel.gameModeDatas.Add(new ModeData(f.Game.Scene.Mode.Id, "Classic!", colour));
+        f.Panel.gameModeDatas.Add(new GameModeData { Id = "Rush", Name = "Rush!", Color = Color.Red });
+        f.Panel.gameModeDatas.Add(new GameModeData { Id = f.Game.Scene.Mode.Id, Name = "Classic!", Color = colour });
         f.Game.Master.Score = 4321;
         f.Game.Master.ChestCleared = 6;
 
@@ -148,7 +133,8 @@ public class ResultPanelTests
         Assert.Equal(6, f.Cleared.CurrentValue);
 
         f.Panel.CountUpScore();
-        Assert.Equal(4321, f.Score.CountedTo);
+        f.Game.Host.StepSeconds(f.Score.countDuration + 0.1f);
+        Assert.Equal(4321, f.Score.CurrentValue);
 
         f.Panel.gameModeDatas.RemoveAt(1);
         f.Panel.SetResultContent();
@@ -185,12 +171,13 @@ public class ResultPanelTests
     public void The_development_key_opens_the_result_flow_with_a_made_up_run()
     {
         using var f = new Fixture();
-        var events = new List<string>();
-        f.Panel.resultSM.AddListener(events.Add);
+        var graph = f.Panel.resultSM = new SceneObject("Result Flow").AddComponent<StateGraph>();
+        graph.AddState("Closed");
+        graph.OnAnyState(ResultPanel.OpenEvent, graph.AddState("Open"));
         f.Game.Player.Power = 10f;
         f.Game.Host.Engine.Input.SetKey(Key.Enter, true);
         f.Game.Host.Step();
-        Assert.Equal([ResultPanel.OpenEvent], events);
+        Assert.Equal("Open", graph.CurrentStateName);
         Assert.InRange(f.Game.Master.Score, 10000, 99999);
         Assert.InRange(f.Game.Master.ChestCleared, 10, 99);
         Assert.Equal(100f, f.Game.Player.Power);

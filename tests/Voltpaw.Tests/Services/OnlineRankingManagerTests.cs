@@ -114,6 +114,7 @@ public sealed class OnlineRankingManagerTests : ServicesFixture
         var list = board.GetScoreRecordList(Classic);
         Assert.Equal((rank, best), (list.BestRankInWorld, list.BestScoreInWorld));
         var page = Make<ScoreRankPage>();
+        page.monthlyBestRankText = new SceneObject("rank", ui: true).AddComponent<Label>();
         page.SetPageContent(list);
         page.UpdatePageContent();
         Assert.Equal(rank < 0 ? "-" : "* 5 *", page.monthlyBestRankText.Text);

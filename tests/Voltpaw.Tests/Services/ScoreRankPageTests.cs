@@ -48,17 +48,22 @@ public sealed class ScoreRankPageTests : ServicesFixture
         Assert.Equal(text, ScoreRankPage.MonthlyBestScore(new ScoreRecordList { BestScoreInWorld = best, PendingToUploadScore = pending }));
     }
 
+    static Label Text() => new SceneObject("text", ui: true).AddComponent<Label>();
+
     ScoreRankPage PageOfTen(bool highlight)
     {
         var page = Make<ScoreRankPage>();
         page.isHighlightLocalScore = highlight;
-        page.resetTimeNumberText = new RankText();
-        page.resetTimeUnitText = new RankText();
+        page.monthlyBestScoreText = Text();
+        page.monthlyBestRankText = Text();
+        page.resetTimeNumberText = Text();
+        page.resetTimeUnitText = Text();
         for (int i = 0; i < 10; i++)
         {
             var row = Make<ScoreRank>("row " + i);
+            row.scoreText = Text();
             row.texts.Add(row.scoreText);
-            row.countryEmojiText = new RankText();
+            row.countryEmojiText = Text();
             page.scoreRanks.Add(row);
         }
         return page;
@@ -78,10 +83,10 @@ public sealed class ScoreRankPageTests : ServicesFixture
         page.SetPageContent(list);
 
         var rows = page.scoreRanks;
-        Assert.Equal(["9,000", "4,000", "2,500", "-", "-"], rows.Take(5).Select(r => r.scoreText.Text));
+        Assert.Equal(["9,000", "4,000", "2,500", "-", "-"], rows.Take(5).Select(r => r.scoreText!.Text));
         Assert.Equal(["<sprite name=\"1f1ef-1f1f5\">", "", "<sprite name=\"1f1ec-1f1e7\">", "", ""], rows.Take(5).Select(r => r.countryEmojiText!.Text));
-        Assert.Equal(page.highlightColor, rows[1].scoreText.Color);
-        Assert.All(rows.Where((_, i) => i != 1), r => Assert.Equal(page.normalColor, r.scoreText.Color));
+        Assert.Equal(page.highlightColor, rows[1].scoreText!.Color);
+        Assert.All(rows.Where((_, i) => i != 1), r => Assert.Equal(page.normalColor, r.scoreText!.Color));
     }
 
     [Fact]
@@ -89,8 +94,8 @@ public sealed class ScoreRankPageTests : ServicesFixture
     {
         var page = PageOfTen(highlight: false);
         page.SetPageContent(new ScoreRecordList { Records = [10], LocalIndex = [0] });
-        Assert.Equal(page.normalColor, page.scoreRanks[0].scoreText.Color);
-        Assert.Equal("-", page.scoreRanks[1].scoreText.Text);
+        Assert.Equal(page.normalColor, page.scoreRanks[0].scoreText!.Color);
+        Assert.Equal("-", page.scoreRanks[1].scoreText!.Text);
     }
 
     [Fact]
@@ -98,13 +103,13 @@ public sealed class ScoreRankPageTests : ServicesFixture
     {
         var page = PageOfTen(highlight: true);
         page.UpdatePageContent();
-        Assert.Equal("", page.monthlyBestRankText.Text);
+        Assert.Equal("", page.monthlyBestRankText!.Text);
 
         page.SetPageContent(new ScoreRecordList { BestRankInWorld = 4, BestScoreInWorld = 3100, ResetDateTime = Clock.UtcNow.AddHours(36) });
         page.UpdatePageContent();
 
         Assert.Equal(["* 5 *", "3,100", "2", "days"],
-            [page.monthlyBestRankText.Text, page.monthlyBestScoreText.Text, page.resetTimeNumberText!.Text, page.resetTimeUnitText!.Text]);
+            [page.monthlyBestRankText!.Text, page.monthlyBestScoreText!.Text, page.resetTimeNumberText!.Text, page.resetTimeUnitText!.Text]);
     }
 
     [Fact]

@@ -1,10 +1,9 @@
 using Voltpaw.Platform;
-using Voltpaw.Result;
 
 namespace Voltpaw.Gameplay;
 
 /// <summary>How a mode is shown on the menu and on the result panel.</summary>
-public sealed class GameModeData : IGameModeData
+public sealed class GameModeData
 {
     public string Id { get; init; } = "";
     public string Name { get; init; } = "";

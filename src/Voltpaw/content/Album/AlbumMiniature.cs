@@ -93,7 +93,6 @@ public static class AlbumMiniature
     static void Open(AlbumProgressIndicator indicator)
     {
         indicator.SetInProgressPage();
-        var scenes = Engine.Current.Scenes;
-        if (SceneManager.Exists(AlbumScene.Name) && !scenes.IsLoading) scenes.LoadAsync(AlbumScene.Name);
+        if (SceneManager.Exists(AlbumScene.Name)) Menu.SceneChange.To(AlbumScene.Name);
     }
 }

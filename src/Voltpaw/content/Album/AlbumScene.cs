@@ -35,10 +35,8 @@ public static class AlbumScene
 
     static void GoBack()
     {
-        var scenes = Engine.Current.Scenes;
-        if (scenes.IsLoading) return;
         foreach (var name in BackScenes)
-            if (SceneManager.Exists(name)) { scenes.LoadAsync(name); return; }
+            if (SceneManager.Exists(name)) { Menu.SceneChange.To(name); return; }
     }
 
     /// <summary>A long-lived service the album needs, made and kept across scene loads when the game has none yet.</summary>

@@ -7,6 +7,8 @@ using Voltpaw.Content.Locker;
 using Voltpaw.Content.Menu;
 using Voltpaw.Content.Showcase;
 using Voltpaw.Content.Settings;
+using Voltpaw.Content.Leaderboard;
+using Voltpaw.Content.Result;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Platform;
 
@@ -26,6 +28,8 @@ public static class Startup
         SettingsScene.Register();
         LockerScene.Register();
         ShowcaseScene.Register();
+        LeaderboardScreen.Register();
+        SampleResult.Register();
     }
 
     /// <summary>

@@ -4,6 +4,7 @@ using Voltpaw.Data;
 using Voltpaw.Gameplay;
 using Voltpaw.Platform;
 using Voltpaw.Ranking;
+using Voltpaw.UI;
 
 namespace Voltpaw.Result;
 
@@ -17,16 +18,15 @@ public sealed class ResultPanel : Component
     public const string AskAmountKey = "Review_AskAmount";
     public const string OpenEvent = "Result_Open";
 
-    public List<IGameModeData> gameModeDatas = new();
+    public List<GameModeData> gameModeDatas = new();
     public Label? modeText;
-    public INumberCounter? scoreCounter;
+    public NumberCounter? scoreCounter;
     public Label? todayHighScoreText;
     public Label? todayHighScoreFlagText;
-    public INumberCounter? popoClearedCounter;
-    public IPopupDialog? popupManager;
+    public NumberCounter? popoClearedCounter;
+    public PopupManager? popupManager;
     public LeaderBoard? leaderBoard;
-    /// <summary>The result screen's state graph, as the custom events it receives.</summary>
-    public readonly StringEvent resultSM = new();
+    public StateGraph? resultSM;
     public int maxAskTime = 3;
     public int minScore = 3000;
 
@@ -113,6 +113,6 @@ public sealed class ResultPanel : Component
         run.Score = GlobalRandom.Range(10000, 100000);
         run.ChestCleared = GlobalRandom.Range(10, 100);
         if (PlayerData.Instance is { } player) player.Power = 100f;
-        resultSM.Invoke(OpenEvent);
+        resultSM?.SendEvent(OpenEvent);
     }
 }

@@ -6,16 +6,16 @@ namespace Voltpaw.Ranking;
 /// <summary>One row of a leaderboard page: a score, the texts coloured with it, and an optional flag.</summary>
 public sealed class ScoreRank : Component
 {
-    public RankText scoreText = new();
+    public Label? scoreText;
 
     /// <summary>Every text of the row, coloured together; usually holds <see cref="scoreText"/>.</summary>
-    public List<RankText> texts = [];
+    public List<Label> texts = [];
 
-    public RankText? countryEmojiText;
+    public Label? countryEmojiText;
 
-    public void SetEmpty() => scoreText.Text = "-";
+    public void SetEmpty() => scoreText?.Text = "-";
 
-    public void SetScore(int score) => scoreText.Text = score.ToString("N0", CultureInfo.CurrentCulture);
+    public void SetScore(int score) => scoreText?.Text = score.ToString("N0", CultureInfo.CurrentCulture);
 
     public void SetColor(Color color)
     {

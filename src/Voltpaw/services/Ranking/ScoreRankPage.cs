@@ -12,10 +12,10 @@ public sealed class ScoreRankPage : Component
     public string LeaderBoardId = "";
     public bool isHighlightLocalScore;
     public List<ScoreRank> scoreRanks = [];
-    public RankText monthlyBestScoreText = new();
-    public RankText monthlyBestRankText = new();
-    public RankText? resetTimeNumberText;
-    public RankText? resetTimeUnitText;
+    public Label? monthlyBestScoreText;
+    public Label? monthlyBestRankText;
+    public Label? resetTimeNumberText;
+    public Label? resetTimeUnitText;
     public Color normalColor = new(245 / 255f, 182 / 255f, 82 / 255f);
     public Color highlightColor = new(254 / 255f, 255 / 255f, 53 / 255f);
     public ScoreRecordList? srl;
@@ -51,8 +51,8 @@ public sealed class ScoreRankPage : Component
 
     void UpdateMonthlyStats()
     {
-        monthlyBestScoreText.Text = MonthlyBestScore(srl);
-        monthlyBestRankText.Text = MonthlyBestRank(srl);
+        monthlyBestScoreText?.Text = MonthlyBestScore(srl);
+        monthlyBestRankText?.Text = MonthlyBestRank(srl);
     }
 
     public static string MonthlyBestScore(ScoreRecordList? list)

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Orvane.System;
+using Voltpaw.Content.Game;
+using Voltpaw.Content.Leaderboard;
+using Voltpaw.Content.Transitions;
+using Voltpaw.Gameplay;
+using Voltpaw.Platform;
+using Voltpaw.Result;
+using Voltpaw.UI;
+
+namespace Voltpaw.Content.Result;
+
+/// <summary>
+/// The screen after a run: a card with the mode, the score counting up, what the run cleared, the month's best
+/// online score with its flag, and the way back to the menu; its state graph runs the flow when it receives
+/// "Result_Open". The play scene instantiates <see cref="Template"/> and calls <see cref="OpenOnRunEnd"/>.
+/// </summary>
+public static class ResultScreen
+{
+    public const string LeaveEvent = "Result_Leave";
+    public const string MenuSceneName = "menu";
+    public const float CountSeconds = 1.2f;
+    const int SortingOrder = 30;
+
+    public static readonly Template Template = new("Result Screen", parent => Build(parent).SceneObject);
+
+    /// <summary>Opens the result flow each time the run ends.</summary>
+    public static void OpenOnRunEnd(GameMaster master, ResultPanel panel) =>
+        master.OnEnded.AddListener(() => panel.resultSM?.SendEvent(ResultPanel.OpenEvent));
+
+    public static ResultPanel Build(Transform? parent)
+    {
+        FlagSprites.Register(SpriteRegistry.Shared, DesktopRegion.CountryCode());
+        var root = new SceneObject("Result Screen", parent, ui: true);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        canvas.OverrideSorting = parent != null;
+        root.RectTransform.Stretch();
+
+        var shown = new SceneObject("Shown", root.Transform, ui: true);
+        shown.RectTransform.Stretch();
+        Ui.Fill(shown, Color.Black.WithAlpha(0.72f), ShapeKind.Rectangle, 0f).RaycastTarget = true;
+        var card = Ui.Box(shown.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(920, 1320));
+        var cardGroup = card.AddComponent<CanvasGroup>();
+        var face = Ui.Fill(card, PanelUi.Card, ShapeKind.RoundedRectangle, 48f);
+        face.Outline = 6f;
+        face.OutlineColor = PanelUi.Gold;
+
+        var panel = root.AddComponent<ResultPanel>();
+        panel.gameModeDatas.AddRange(ModeDisplays.All);
+        panel.leaderBoard = RankingServices.Ensure();
+        BuildContent(card.Transform, panel);
+        var menu = PanelUi.Button(card.Transform, "Menu", "MENU", new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(480, 140), PanelUi.Accent);
+        panel.popupManager = ReviewDialog.Build(root.Transform);
+
+        var flow = root.AddComponent<StateGraph>();
+        panel.resultSM = flow;
+        ResultFlow.Wire(flow, panel, shown, cardGroup);
+        menu.OnClick.AddListener(() => flow.SendEvent(LeaveEvent));
+        return panel;
+    }
+
+    static void BuildContent(Transform card, ResultPanel panel)
+    {
+        var top = new Vector2(0.5f, 1f);
+        PanelUi.Text(card, "Caption", "RESULT", top, new Vector2(0, -80), new Vector2(800, 70), 44f, PanelUi.Dim);
+        panel.modeText = PanelUi.Text(card, "Mode", "", top, new Vector2(0, -170), new Vector2(860, 130), 110f, PanelUi.Bright);
+
+        PanelUi.Text(card, "Score Caption", "SCORE", top, new Vector2(0, -310), new Vector2(800, 60), 44f, PanelUi.Dim);
+        var score = Counter(card, "Score", top, new Vector2(0, -420), new Vector2(860, 170), 150f);
+        score.countDuration = CountSeconds;
+        score.isTweenColorWhenCount = true;
+        score.tweeningColor = PanelUi.Gold;
+        panel.scoreCounter = score;
+
+        PanelUi.Text(card, "Cleared Caption", "CHESTS & BLOCKS CLEARED", top, new Vector2(0, -560), new Vector2(860, 60), 40f, PanelUi.Dim);
+        panel.popoClearedCounter = Counter(card, "Cleared", top, new Vector2(0, -640), new Vector2(600, 100), 84f);
+
+        var divider = Ui.Box(card, "Divider", top, new Vector2(0, -730), new Vector2(760, 6));
+        Ui.Fill(divider, PanelUi.Quiet, ShapeKind.RoundedRectangle, 3f);
+
+        PanelUi.Text(card, "Best Caption", "THIS MONTH'S BEST", top, new Vector2(0, -810), new Vector2(860, 60), 44f, PanelUi.Dim);
+        panel.todayHighScoreFlagText = PanelUi.Text(card, "Best Flag", "", top, new Vector2(0, -895), new Vector2(200, 100), 84f, Color.White);
+        panel.todayHighScoreText = PanelUi.Text(card, "Best Score", "-", top, new Vector2(0, -1000), new Vector2(860, 110), 92f, PanelUi.Gold);
+    }
+
+    static NumberCounter Counter(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
+    {
+        var label = PanelUi.Text(parent, name, "0", anchor, position, size, fontSize, PanelUi.Bright);
+        var counter = label.SceneObject.AddComponent<NumberCounter>();
+        counter.showingText = label;
+        counter.toStringFormat = "N0";
+        return counter;
+    }
+
+    internal static void Leave() => GameBoot.ChangeScene(MenuSceneName, TransitionScreens.Bars);
+}
