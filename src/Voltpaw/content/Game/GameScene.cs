@@ -81,7 +81,8 @@ public static class GameScene
         return parts;
     }
 
-    static void EnsurePlayerData()
+    /// <summary>The player's power and pixels, made once and kept across scene loads.</summary>
+    internal static void EnsurePlayerData()
     {
         if (PlayerData.Instance is { IsAlive: true } p && p.SceneObject.Engine == Engine.Current) return;
         var obj = new SceneObject("Player Data");

@@ -21,12 +21,7 @@ public static class LockerScene
 
     public static LockerScreen Build()
     {
-        if (PlayerData.Instance is not { IsAlive: true } p || p.SceneObject.Engine != Engine.Current)
-        {
-            var data = new SceneObject("Player Data");
-            data.AddComponent<PlayerData>();
-            SceneObject.DontDestroyOnLoad(data);
-        }
+        Game.GameScene.EnsurePlayerData();
         var root = new SceneObject("Locker");
         var run = new SceneObject("Finished Run", root.Transform).AddComponent<GameMaster>();
         var outcome = RunOutcome.Current;
