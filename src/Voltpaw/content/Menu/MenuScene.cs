@@ -87,19 +87,14 @@ public static class MenuScene
         return new Parts(selector, previous, next, start, showcase, album, leaderboard, settings);
     }
 
-    /// <summary>
-    /// The ticker's window: the line in view sits between two bands of the backdrop, which hide the line waiting
-    /// below and the one sliding out above.
-    /// </summary>
     static void BuildTicker(Transform root)
     {
-        var window = Ui.Box(root, "Billboard", Top, new Vector2(0f, TickerY), new Vector2(1000f, 60f));
+        var window = Ui.Box(root, "Billboard", Top, new Vector2(0f, TickerY), new Vector2(1000f, 100f));
         var ticker = window.AddComponent<BillBoard>();
         ticker.leaderBoard = RunServices.Ensure();
-        ticker.currentText = Ui.Text(window.Transform, "Current", "", 34f, Color.White);
-        ticker.nextText = Ui.Text(window.Transform, "Next", "", 34f, Color.White);
-        foreach (float offset in (float[])[75f, -75f])
-            Ui.Fill(Ui.Box(root, "Billboard Band", Top, new Vector2(0f, TickerY + offset), new Vector2(1080f, 90f)), Backdrop, ShapeKind.Rectangle, 0f);
+        ticker.currentText = Ui.Text(window.Transform, "Current", "", 32f, Color.White);
+        ticker.nextText = Ui.Text(window.Transform, "Next", "", 32f, Color.White);
+        window.AddComponent<TickerFade>().lines = [ticker.currentText, ticker.nextText];
     }
 
     static KittrelStatisticMeter BuildLevels(Transform root)
