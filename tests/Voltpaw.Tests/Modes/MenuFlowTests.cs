@@ -26,7 +26,7 @@ public class MenuFlowTests
     [InlineData("Classic", ClassicMode.OnlineBoard, true)]
     [InlineData("Rush", RushMode.OnlineBoard, false)]
     [InlineData("Puzzle", PuzzleMode.OnlineBoard, false)]
-    public void A_whole_run_from_the_menu_to_its_end_and_back(string mode, string onlineBoard, bool local)
+    public void A_whole_run_from_the_menu_to_its_end_and_on_to_the_locker(string mode, string onlineBoard, bool local)
     {
         using var run = new ModeRun(mode, seed: 21, openGame: FromMenu(mode));
         Assert.Equal(mode, run.Mode.Id);
@@ -38,10 +38,11 @@ public class MenuFlowTests
         var records = run.Master.leaderBoard!.GetScoreRecordList(LeaderBoard.LocalLeaderBoardId).Records;
         Assert.Equal(local ? [run.Master.Score] : [], records);
 
-        // An ended run leaves at once, back to the menu.
+        // An ended run leaves at once, on to the locker; the mode stays chosen for the next menu.
+        Voltpaw.Content.Locker.LockerScene.Register();
         run.Host.Engine.FindObjectOfType<RunControl>()!.Leave();
-        Assert.True(run.Host.StepUntil(() => run.Host.Engine.Scenes.Active.Name == MenuScene.Name));
-        Assert.Equal(mode, run.Host.Engine.FindObjectOfType<ModeSelector>()!.CurrentModeId);
+        Assert.True(run.Host.StepUntil(() => run.Host.Engine.Scenes.Active.Name == Voltpaw.Content.Locker.LockerScene.Name));
+        Assert.Equal(mode, ModeChoice.Current.ModeId);
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public sealed class ResultScreenTests : IDisposable
     }
 
     [Fact]
-    public void Opening_again_starts_the_flow_afresh_and_leaving_asks_for_the_menu()
+    public void Opening_again_starts_the_flow_afresh_and_leaving_asks_for_the_locker()
     {
         var panel = LoadSample();
         Assert.True(host.StepUntil(() => panel.resultSM!.CurrentStateName == "Asking"));
@@ -93,13 +93,13 @@ public sealed class ResultScreenTests : IDisposable
 
         panel.resultSM.SendEvent(ResultScreen.LeaveEvent);
         Assert.Equal("Leaving", panel.resultSM.CurrentStateName);
-        // Scene registrations are process-wide, so another test may have registered the menu already.
-        if (SceneManager.Exists("menu"))
+        // Scene registrations are process-wide, so another test may have registered the locker already.
+        if (SceneManager.Exists(ResultScreen.NextSceneName))
             Assert.True(Orvane.System.AppManager.Instance.IsLoadingScene);
         else
         {
-            // Without a menu the change is refused with a clear line, and the screen stays.
-            Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("\"menu\""));
+            // Without a locker the change is refused with a clear line, and the screen stays.
+            Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("\"locker\""));
             Assert.True(IsShown(panel));
         }
     }

@@ -22,13 +22,9 @@ public sealed class GameHud
     public KittrelStatisticMeter Levels { get; private init; } = null!;
     public SwitchIndicator ExplodeHint { get; private init; } = null!;
     public PopupManager Popup { get; private init; } = null!;
-    public SceneObject EndBanner { get; private init; } = null!;
-    public Button PlayAgain { get; private init; } = null!;
-    public Label FinalScore { get; private init; } = null!;
 
     public static GameHud Build(Transform hud, KittrelStatisticDatabase levels, AdOperator adOperator)
     {
-        var endBanner = BuildEndBanner(hud, out var again, out var finalScore);
         return new GameHud
         {
             Power = BuildPower(hud),
@@ -36,9 +32,6 @@ public sealed class GameHud
             Heartbeat = BuildHeartbeat(hud),
             Levels = BuildLevels(hud, levels),
             ExplodeHint = BuildExplodeHint(hud),
-            EndBanner = endBanner,
-            PlayAgain = again,
-            FinalScore = finalScore,
             Popup = BuildPopup(hud, adOperator),
         };
     }
@@ -147,22 +140,6 @@ public sealed class GameHud
         indicator.OnSwitchedOn.AddListener(() => text.Enabled = true);
         indicator.OnSwitchedOff.AddListener(() => text.Enabled = false);
         return indicator;
-    }
-
-    static SceneObject BuildEndBanner(Transform hud, out Button again, out Label finalScore)
-    {
-        var banner = Ui.Box(hud, "End Banner", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(860f, 520f));
-        var back = Ui.Fill(banner, new Color(0.06f, 0.07f, 0.12f, 0.94f), ShapeKind.RoundedRectangle, 40f);
-        back.Outline = 6f;
-        back.OutlineColor = Gold;
-        back.RaycastTarget = true;
-        var title = Ui.Text(banner.Transform, "Title", "No more move", 84f, Gold);
-        title.RectTransform.AnchoredPosition = new Vector2(0f, 150f);
-        finalScore = Ui.Text(banner.Transform, "Final Score", "0", 110f, Bright);
-        finalScore.RectTransform.AnchoredPosition = new Vector2(0f, 10f);
-        again = MakeButton(banner.Transform, "Play Again", "PLAY AGAIN", new Vector2(0f, -160f), new Color(0.25f, 0.6f, 0.35f));
-        banner.SetActive(false);
-        return banner;
     }
 
     static PopupManager BuildPopup(Transform hud, AdOperator adOperator)

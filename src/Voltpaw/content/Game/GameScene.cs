@@ -1,5 +1,6 @@
 using Voltpaw.Content.Menu;
 using Voltpaw.Content.Modes;
+using Voltpaw.Content.Result;
 using Voltpaw.Corporation;
 using Voltpaw.Data;
 using Voltpaw.Environment;
@@ -66,12 +67,9 @@ public static class GameScene
         master.popupManager = hud.Popup;
         hud.Levels.gameMaster = master;
         hud.Levels.ImmediateUpdateKittrelStat();
-        master.OnEnded.AddListener(() =>
-        {
-            hud.FinalScore.Text = master.Score.ToString("N0", System.Globalization.CultureInfo.CurrentCulture);
-            hud.EndBanner.SetActive(true);
-        });
-        master.OnReseted.AddListener(() => hud.EndBanner.SetActive(false));
+        // The ended run's numbers travel on to the locker; the result screen opens over the board.
+        master.OnEnded.AddListener(() => RunOutcome.Current.RecordRun(master));
+        ResultScreen.OpenOnRunEnd(master, ResultScreen.Build(view.Hud));
 
         var keyboard = new SceneObject("Keyboard Swipe", root.Transform).AddComponent<KeyboardSwipe>();
         keyboard.Swiped.AddListener(logic.SwipeInput);
@@ -79,11 +77,12 @@ public static class GameScene
         logic.CheckContent();
         var parts = new Parts(board, factory, mode, logic, master);
         content.Decorate(parts, view.Hud);
-        RunScreen.Build(parts, view.Hud, hud.Popup, hud.PlayAgain);
+        RunScreen.Build(parts, view.Hud, hud.Popup);
         return parts;
     }
 
-    static void EnsurePlayerData()
+    /// <summary>The player's power and pixels, made once and kept across scene loads.</summary>
+    internal static void EnsurePlayerData()
     {
         if (PlayerData.Instance is { IsAlive: true } p && p.SceneObject.Engine == Engine.Current) return;
         var obj = new SceneObject("Player Data");

@@ -1,13 +1,14 @@
 using Voltpaw.Data;
 using Voltpaw.Gameplay;
+using Voltpaw.Content.Menu;
 using Voltpaw.Platform;
 
 namespace Voltpaw.Content.Locker;
 
 /// <summary>
-/// Scene "locker": the pixel locker as after a run that scored <see cref="RunScore"/> and cleared
-/// <see cref="RunChestsCleared"/> chests. The run is made up; the player's power, pixels and experience are the
-/// stored ones. At the end of the flow it goes to the menu when there is one.
+/// Scene "locker": the pixel locker after the run that just ended, or, opened on its own, after a made-up run that
+/// scored <see cref="RunScore"/> and cleared <see cref="RunChestsCleared"/> chests; the player's power, pixels and
+/// experience are the stored ones. At the end of the flow it hands the payout on and goes to the menu when there is one.
 /// </summary>
 public static class LockerScene
 {
@@ -20,21 +21,17 @@ public static class LockerScene
 
     public static LockerScreen Build()
     {
-        if (PlayerData.Instance is not { IsAlive: true } p || p.SceneObject.Engine != Engine.Current)
-        {
-            var data = new SceneObject("Player Data");
-            data.AddComponent<PlayerData>();
-            SceneObject.DontDestroyOnLoad(data);
-        }
+        Game.GameScene.EnsurePlayerData();
         var root = new SceneObject("Locker");
         var run = new SceneObject("Finished Run", root.Transform).AddComponent<GameMaster>();
-        run.Score = RunScore;
-        run.ChestCleared = RunChestsCleared;
+        var outcome = RunOutcome.Current;
+        (run.Score, run.ChestCleared) = outcome.TakeRun() ?? (RunScore, RunChestsCleared);
         new SceneObject("Event System", root.Transform).AddComponent<EventSystem>();
         var screen = LockerScreen.Build(root.Transform, Layer);
         screen.Left.AddListener(() =>
         {
-            if (SceneManager.Exists(MenuScene)) Menu.SceneChange.To(MenuScene);
+            outcome.RecordPayout(screen.Locker.LastPayout);
+            if (SceneManager.Exists(MenuScene)) SceneChange.To(MenuScene);
         });
         new SceneObject("Flow Starter", root.Transform).AddComponent<FlowStarter>().flow = screen.Flow;
         return screen;

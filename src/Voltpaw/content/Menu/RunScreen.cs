@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voltpaw.Content.Game;
+using Voltpaw.Content.Locker;
 using Voltpaw.Corporation;
 using Voltpaw.Gameplay;
 using Voltpaw.Platform;
@@ -15,7 +16,7 @@ public static class RunScreen
     static readonly Color Dim = new(0.55f, 0.58f, 0.7f), Panel = new(0.06f, 0.07f, 0.12f, 0.95f), Gold = new(1f, 0.82f, 0.3f);
     static readonly Color Go = new(0.25f, 0.6f, 0.35f), Stop = new(0.55f, 0.25f, 0.3f), Plain = new(0.22f, 0.24f, 0.36f);
 
-    public static RunControl Build(GameScene.Parts run, Transform hud, PopupManager popup, Button playAgain)
+    public static RunControl Build(GameScene.Parts run, Transform hud, PopupManager popup)
     {
         var master = run.Master;
         master.leaderBoard = RunServices.Ensure();
@@ -38,10 +39,10 @@ public static class RunScreen
         master.OnEntering.AddListener(control.Play);
         master.OnEnded.AddListener(() => control.HasEnded = true);
         master.OnReseted.AddListener(() => control.HasEnded = false);
-        master.OnQuitting.AddListener(() => SceneChange.To(MenuScene.Name));
+        // An ended run goes on to the locker with what it cleared; a run given up goes back to the menu.
+        master.OnQuitting.AddListener(() => SceneChange.To(control.HasEnded ? LockerScene.Name : MenuScene.Name));
         master.infoStateMachine.AddListener(control.ReceiveStateEvent);
         run.Mode.OnMovedEvent.AddListener(control.CloseHint);
-        playAgain.OnClick.AddListener(master.CheckSaveExist);
         return control;
     }
 

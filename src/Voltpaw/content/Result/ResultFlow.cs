@@ -6,7 +6,7 @@ namespace Voltpaw.Content.Result;
 
 /// <summary>
 /// The result screen's state graph: closed until "Result_Open"; then the card comes in with the run's content,
-/// the score counts up, and the review question may follow; "Result_Leave" goes back to the menu.
+/// the score counts up, and the review question may follow; "Result_Leave" goes on to the pixel locker.
 /// </summary>
 static class ResultFlow
 {

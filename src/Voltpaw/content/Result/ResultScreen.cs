@@ -12,13 +12,13 @@ namespace Voltpaw.Content.Result;
 
 /// <summary>
 /// The screen after a run: a card with the mode, the score counting up, what the run cleared, the month's best
-/// online score with its flag, and the way back to the menu; its state graph runs the flow when it receives
+/// online score with its flag, and the way on to the pixel locker; its state graph runs the flow when it receives
 /// "Result_Open". The play scene instantiates <see cref="Template"/> and calls <see cref="OpenOnRunEnd"/>.
 /// </summary>
 public static class ResultScreen
 {
     public const string LeaveEvent = "Result_Leave";
-    public const string MenuSceneName = "menu";
+    public const string NextSceneName = "locker";
     public const float CountSeconds = 1.2f;
     const int SortingOrder = 30;
 
@@ -93,5 +93,5 @@ public static class ResultScreen
         return counter;
     }
 
-    internal static void Leave() => GameBoot.ChangeScene(MenuSceneName, TransitionScreens.Bars);
+    internal static void Leave() => GameBoot.ChangeScene(NextSceneName, TransitionScreens.Bars);
 }
