@@ -14,7 +14,11 @@ internal static class DueNotifications
         foreach (var n in pending)
             if (n.Notification.FireTime <= now) due.Add(n);
         if (due.Count == first) return;
-        pending.RemoveAll(n => n.Notification.FireTime <= now);
+        // A loop, not RemoveAll with a lambda: capturing `now` would allocate on every call, due or not.
+        int kept = 0;
+        for (int i = 0; i < pending.Count; i++)
+            if (pending[i].Notification.FireTime > now) pending[kept++] = pending[i];
+        pending.RemoveRange(kept, pending.Count - kept);
         due.Sort(first, due.Count - first, FireTimeOrder);
     }
 }
