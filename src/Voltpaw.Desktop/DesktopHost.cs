@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Debugger;
 using Orvane.Utilities;
 using Raylib_cs;
+using Voltpaw.Desktop.Audio;
 using Voltpaw.Desktop.Rendering;
 using Voltpaw.Platform;
 
@@ -21,6 +22,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
     RenderTexture2D canvas;
     DrawListRenderer renderer = null!;
     Engine engine = null!;
+    DesktopAudio audio = null!;
     bool focused = true;
 
     public int Run(Action<Engine> openFirstScene)
@@ -57,7 +59,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
         if (options.Frames == 0) Raylib.SetTargetFPS(60);
-        bool audio = AudioDevice.Open();
+        audio = DesktopAudio.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds"));
         try
         {
             canvas = Raylib.LoadRenderTexture((int)Reference.X, (int)Reference.Y);
@@ -71,7 +73,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         {
             renderer?.Dispose();
             Raylib.UnloadRenderTexture(canvas);
-            AudioDevice.Close(audio);
+            audio.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -84,7 +86,9 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
             TrackFocus();
             ReadInput(frame);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            engine.Step(options.Frames > 0 ? FixedDelta : Raylib.GetFrameTime());
+            float delta = options.Frames > 0 ? FixedDelta : Raylib.GetFrameTime();
+            engine.Step(delta);
+            audio.Update(delta);
             drawListBuilder.Build(engine, drawList);
             if (MonoSingleton<ScreenLog>.HasInstance) ScreenLog.Instance.Draw(drawList, Reference);
             Raylib.BeginTextureMode(canvas);

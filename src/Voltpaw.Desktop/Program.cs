@@ -2,6 +2,7 @@ using Voltpaw.Desktop;
 using Orvane.Debugger;
 using Voltpaw.Content;
 using Voltpaw.Content.Boot;
+using Voltpaw.Desktop.Haptics;
 using Voltpaw.Platform;
 
 HostOptions options;
@@ -46,5 +47,7 @@ using var backendLifetime = backend as IDisposable;
 DeviceServices.Backend = backend;
 using var notificationDaemon = new DBusNotificationDaemon();
 DeviceServices.Notifications = new DesktopLocalNotifications(notificationDaemon);
+using var rumble = new GamepadRumble();
+DeviceServices.Haptics = rumble;
 bool debugLog = DebugLogFile.IsRequested(args);
 return new DesktopHost(options, dataDirectory).Run(engine => Startup.Open(engine, scene, debugLog));

@@ -79,7 +79,7 @@ public sealed class TitleWindowTests : IDisposable
     static bool Near(byte r, byte g, byte b, int tr, int tg, int tb) =>
         Math.Abs(r - tr) < 24 && Math.Abs(g - tg) < 24 && Math.Abs(b - tb) < 24;
 
-    static (int Exit, string Output) RunDesktop(params string[] args)
+    internal static (int Exit, string Output) RunDesktop(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(DesktopAssembly());

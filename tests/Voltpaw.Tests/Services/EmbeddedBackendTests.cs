@@ -25,14 +25,6 @@ public sealed class EmbeddedBackendTests : ServicesFixture
         return result!;
     }
 
-    BackendError Refusal<T>(Action<Action<T>, Action<BackendError>> call)
-    {
-        BackendError? error = null;
-        call(_ => Assert.Fail("expected a refusal"), e => error = e);
-        Settle();
-        return error!;
-    }
-
     string LogIn(string customId = "device-a") => Answer<LoginResult>((ok, err) => backend.LoginWithCustomId(new LoginRequest(customId, true), ok, err)).PlayerId;
 
     void Submit(int value, string name = Classic) =>

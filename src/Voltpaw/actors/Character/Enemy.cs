@@ -11,7 +11,7 @@ namespace Voltpaw.Character;
 /// it touches, and reports what happens through its callbacks; turns and score belong to whoever drives it. A new
 /// command kills the running tween, so the interrupted command's callback never runs.
 /// </summary>
-public class Enemy : Component, IPlaceable, ITriggerHandler
+public class Enemy : BoardCharacter, ITriggerHandler
 {
     public enum EnemyType
     {
@@ -28,10 +28,10 @@ public class Enemy : Component, IPlaceable, ITriggerHandler
     EnemyType type;
     public Label? levelText;
     int level = 1;
-    CharacterState state = CharacterState.Move;
-    GridPlace? currentGrid;
     GridPlace? targetGrid;
     Vector2Int knockOffDirection;
+
+    public Enemy() : base(dropDuration: 0.1f, slideDuration: 0.25f, bumpReach: 0.2f, bumpDuration: 0.1f, bumpEase: Ease.OutQuint) { }
 
     public new event Action<Enemy>? Destroyed;
     public event Action<Enemy>? Scored;
@@ -40,8 +40,6 @@ public class Enemy : Component, IPlaceable, ITriggerHandler
     public event Action<Enemy, Enemy>? MergedReceived;
 
     public EnemyType Type { get => type; set => type = value; }
-    public CharacterState State { get => state; set => state = value; }
-    public GridPlace? CurrentGrid { get => currentGrid; set => currentGrid = value; }
     public GridPlace? TargetGrid { get => targetGrid; set => targetGrid = value; }
     public Vector2Int KnockOffDirection { get => knockOffDirection; set => knockOffDirection = value; }
 
@@ -56,59 +54,26 @@ public class Enemy : Component, IPlaceable, ITriggerHandler
         }
     }
 
-    public void PlaceAt(GridPlace gridPlace)
-    {
-        LeaveCell();
-        currentGrid = gridPlace;
-        gridPlace.Place(this);
-    }
-
-    public void Spawn(Action? callback = null)
-    {
-        Transform.KillTweens();
-        state = CharacterState.Move;
-        Transform.LocalPosition = new Vector3(0, 5, 0);
-        Transform.TweenLocalMoveY(0f, 0.1f).SetEase(Ease.OutBack).OnComplete(() => Settle(callback));
-    }
-
-    public void MoveTo(GridPlace grid, Action? callback = null)
-    {
-        Transform.KillTweens();
-        PlaceAt(grid);
-        Transform.SetParent(grid.Transform, worldPositionStays: true);
-        state = CharacterState.Move;
-        Transform.TweenLocalMove(Vector3.Zero, 0.25f).SetEase(Ease.OutBack).OnComplete(() => Settle(callback));
-    }
-
-    /// <summary>The bump against a wall: out toward <paramref name="direction"/> and back.</summary>
-    public void MoveFail(Vector2 direction, Action? callback = null)
-    {
-        Transform.KillTweens();
-        state = CharacterState.Move;
-        Transform.TweenLocalMove(new Vector3(0.2f * direction.X, 0.2f * direction.Y, 0), 0.1f)
-            .SetEase(Ease.OutQuint).SetLoops(2, LoopType.Yoyo).OnComplete(() => Settle(callback));
-    }
-
     /// <summary>
     /// Only at rest: goes to the target cell when one is set; otherwise scores, flies off the board along the
     /// knock-off step and disappears. Without a step or a cell there is nowhere to fly, and nothing happens.
     /// </summary>
     public void KnockOff()
     {
-        if (state != CharacterState.Idle) return;
+        if (State != CharacterState.Idle) return;
         if (targetGrid != null)
         {
             MoveTo(targetGrid);
             return;
         }
-        if (knockOffDirection == Vector2Int.Zero || currentGrid == null) return;
+        if (knockOffDirection == Vector2Int.Zero || CurrentGrid == null) return;
 
         Scored?.Invoke(this);
-        var landing = LandingPoint(currentGrid.Coordinate, knockOffDirection);
+        var landing = LandingPoint(CurrentGrid.Coordinate, knockOffDirection);
         Transform.KillTweens();
         LeaveCell();
         Transform.SetParent(null, worldPositionStays: true);
-        state = CharacterState.Move;
+        State = CharacterState.Move;
         Transform.TweenMove(new Vector3(landing.X, 0, landing.Y), 0.1f).SetEase(Ease.OutQuint).OnComplete(Destroy);
     }
 
@@ -126,7 +91,7 @@ public class Enemy : Component, IPlaceable, ITriggerHandler
         LeaveCell();
         Destroyed?.Invoke(this);
         Transform.KillTweens();
-        Transform.TweenScale(0f, 0.1f).SetEase(Ease.InBack).OnComplete(() => SceneObject.Destroy(SceneObject));
+        ShrinkAway();
     }
 
     public void Explode()
@@ -154,21 +119,13 @@ public class Enemy : Component, IPlaceable, ITriggerHandler
         if (type == EnemyType.Black) Destroy();
         MergedInto?.Invoke(this);
         Destroyed?.Invoke(this);
-        if (enemy.currentGrid != null) Transform.SetParent(enemy.currentGrid.Transform, worldPositionStays: true);
-        state = CharacterState.Move;
+        if (enemy.CurrentGrid != null) Transform.SetParent(enemy.CurrentGrid.Transform, worldPositionStays: true);
+        State = CharacterState.Move;
 
         Transform.KillTweens();
         Transform.TweenLocalMove(Vector3.Zero, 0.25f).SetEase(Ease.OutQuad).OnComplete(Destroy);
-        Transform.TweenScale(0f, 0.1f).SetEase(Ease.InBack).SetDelay(0.25f).OnComplete(() => SceneObject.Destroy(SceneObject));
+        ShrinkAway().SetDelay(0.25f);
     }
 
     void ITriggerHandler.OnTriggerEnter(Collider other) => other.SceneObject.GetComponent<Coin>()?.Consume();
-
-    void LeaveCell() => currentGrid?.Remove(this);
-
-    void Settle(Action? callback)
-    {
-        state = CharacterState.Idle;
-        callback?.Invoke();
-    }
 }

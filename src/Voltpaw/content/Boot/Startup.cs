@@ -1,7 +1,11 @@
 using Orvane.Debugger;
 using Orvane.System;
 using Orvane.Tools;
+using Voltpaw.Content.Album;
 using Voltpaw.Content.Game;
+using Voltpaw.Content.Locker;
+using Voltpaw.Content.Showcase;
+using Voltpaw.Content.Settings;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Platform;
 
@@ -16,6 +20,10 @@ public static class Startup
     {
         TitleScene.Register();
         GameScene.Register();
+        AlbumScene.Register();
+        SettingsScene.Register();
+        LockerScene.Register();
+        ShowcaseScene.Register();
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Orvane.Audio;
 using Orvane.Debugger;
 using Orvane.Transition;
 using Orvane.UI;
@@ -17,6 +18,7 @@ public static class GameBoot
     [
         typeof(DelegateFactory).AssemblyQualifiedName!,
         typeof(UIService).AssemblyQualifiedName!,
+        typeof(AudioPlayer).AssemblyQualifiedName!,
     ];
 
     /// <summary>

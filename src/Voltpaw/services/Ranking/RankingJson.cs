@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Voltpaw.Platform;
 
 namespace Voltpaw.Ranking;
 
@@ -24,21 +25,8 @@ public static class ScoreRecordListJson
     /// <summary>Reads a stored list; false with the reason when the text is not a whole list of this shape.</summary>
     public static bool TryRead(string text, [NotNullWhen(true)] out ScoreRecordList? list, out string reason)
     {
-        list = null;
-        try
-        {
-            list = JsonSerializer.Deserialize(text, RankingJsonContext.Default.ScoreRecordList);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
+        if (!StoredJson.TryRead(text, RankingJsonContext.Default.ScoreRecordList, "the text holds no list", out list, out reason))
             return false;
-        }
-        if (list is null)
-        {
-            reason = "the text holds no list";
-            return false;
-        }
         if (list.Countries.Any(c => c is null))
         {
             list = null;

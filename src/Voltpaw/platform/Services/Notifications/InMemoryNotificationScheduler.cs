@@ -46,16 +46,5 @@ public sealed class InMemoryNotificationScheduler : ILocalNotifications
     }
 
     /// <summary>Removes the notifications due at <paramref name="now"/> and adds them to <paramref name="due"/>, earliest first.</summary>
-    public void TakeDue(DateTime now, List<ScheduledNotification> due)
-    {
-        int first = due.Count;
-        for (int i = 0; i < pending.Count; i++)
-        {
-            if (pending[i].Notification.FireTime <= now) due.Add(pending[i]);
-        }
-        if (due.Count == first) return;
-        pending.RemoveAll(n => n.Notification.FireTime <= now);
-        due.Sort(first, due.Count - first, Comparer<ScheduledNotification>.Create(
-            (a, b) => a.Notification.FireTime.CompareTo(b.Notification.FireTime)));
-    }
+    public void TakeDue(DateTime now, List<ScheduledNotification> due) => DueNotifications.Take(pending, now, due);
 }

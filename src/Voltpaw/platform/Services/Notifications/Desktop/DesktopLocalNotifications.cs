@@ -57,11 +57,8 @@ public sealed class DesktopLocalNotifications : ILocalNotifications
         DateTime now = Clock.Now;
         if (earliest > now) return;
         due.Clear();
-        foreach (var n in pending)
-            if (n.Notification.FireTime <= now) due.Add(n);
-        pending.RemoveAll(n => n.Notification.FireTime <= now);
+        DueNotifications.Take(pending, now, due);
         Changed();
-        due.Sort(static (a, b) => a.Notification.FireTime.CompareTo(b.Notification.FireTime));
         foreach (var n in due)
         {
             daemon.Show(n.Id, n.Notification);

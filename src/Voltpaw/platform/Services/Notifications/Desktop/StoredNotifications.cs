@@ -33,22 +33,13 @@ public static class StoredNotificationsJson
     public static bool TryRead(string text, [NotNullWhen(true)] out StoredNotifications? stored, out string reason)
     {
         stored = null;
-        StoredNotifications? read;
-        try
-        {
-            read = JsonSerializer.Deserialize(text, StoredNotificationsJsonContext.Default.StoredNotifications);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
+        if (!StoredJson.TryRead(text, StoredNotificationsJsonContext.Default.StoredNotifications, "the text holds nothing", out var read, out reason))
             return false;
-        }
-        reason = read is null ? "the text holds nothing"
-            : read.Pending.Any(n => n is null) ? "a notification is null"
+        reason = read.Pending.Any(n => n is null) ? "a notification is null"
             : read.Pending.Any(n => n.Id <= 0 || n.Id > read.LastId) ? "an id is outside the ids given"
             : "";
         if (reason.Length > 0) return false;
-        stored = read!;
+        stored = read;
         return true;
     }
 }

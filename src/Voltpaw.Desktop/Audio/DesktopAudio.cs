@@ -1,0 +1,47 @@
+using Orvane.Audio;
+using Raylib_cs;
+using Voltpaw.Platform;
+
+namespace Voltpaw.Desktop.Audio;
+
+/// <summary>
+/// Opens the sound device and puts the game's sounds behind the audio middleware; without a device the game runs
+/// on, silent. Open it after the window, update it once a frame, dispose it before the window closes.
+/// </summary>
+sealed class DesktopAudio : IDisposable
+{
+    readonly RaylibSoundOutput? output;
+    readonly DesktopAudioMiddleware? middleware;
+
+    DesktopAudio(RaylibSoundOutput? output, DesktopAudioMiddleware? middleware)
+    {
+        this.output = output;
+        this.middleware = middleware;
+    }
+
+    public static DesktopAudio Open(string soundsFolder)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Console.WriteLine("No audio device: the game runs silent.");
+            return new DesktopAudio(null, null);
+        }
+        var output = new RaylibSoundOutput();
+        var middleware = new DesktopAudioMiddleware(GameSounds.Bank, soundsFolder, output);
+        DeviceServices.Audio = middleware;
+        return new DesktopAudio(output, middleware);
+    }
+
+    public void Update(float deltaTime) => middleware?.Update(deltaTime);
+
+    public void Dispose()
+    {
+        if (middleware == null) return;
+        // Nothing may reach the device once it is closed.
+        DeviceServices.Audio = new SilentAudioMiddleware();
+        middleware.Dispose();
+        output!.Dispose();
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Voltpaw.Album;
+
+public enum FragmentState
+{
+    Lock = 0,
+    Unlock = 1,
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Voltpaw.Content.Locker;
+using Voltpaw.Data;
+using Voltpaw.Platform;
+using Voltpaw.Result;
+
+namespace Voltpaw.Tests.Locker;
+
+/// <summary>The locker scene played through its flow with taps on the screen, as a player would.</summary>
+public class LockerSceneTests : IDisposable
+{
+    readonly IDisposable store = Preferences.Use(new MemoryPreferencesStore());
+    readonly HeadlessHost host = new(seed: 3);
+    readonly PixelLocker locker;
+
+    public LockerSceneTests()
+    {
+        LockerScene.Register();
+        host.Engine.Scenes.Load(LockerScene.Name);
+        locker = host.Engine.FindObjectOfType<PixelLocker>()!;
+        host.Step();
+    }
+
+    public void Dispose() => store.Dispose();
+
+    void Tap(RectTransform target)
+    {
+        var camera = host.Engine.FindObjectOfType<Camera>()!;
+        var centre = Vector3.Transform(Vector3.Zero, target.LocalToWorld);
+        var screenPoint = camera.WorldToScreenPoint(centre);
+        var at = new Vector2(screenPoint.X, screenPoint.Y);
+        host.Engine.Input.SetPointer(at, true);
+        host.Step();
+        host.Engine.Input.SetPointer(at, false);
+        host.Step();
+    }
+
+    [Fact]
+    public void A_tapped_box_opens_for_power_after_the_upgrades()
+    {
+        Assert.True(host.StepUntil(() => locker.lootBoxes[0].State == LootBox.LootBoxState.ReadyToOpen, 600));
+        Tap((RectTransform)locker.lootBoxes[0].Transform);
+        Assert.Equal(LootBox.LootBoxState.Opened, locker.lootBoxes[0].State);
+        Assert.Equal(75f, PlayerData.Instance!.Power);
+    }
+
+    RectTransform Named(string name) =>
+        (RectTransform)host.Engine.FindObjectsOfType<Button>().First(b => b.Name == name).Transform;
+
+    [Fact]
+    public void Doubling_through_the_gate_pays_twice_the_collected_rewards_and_the_flow_ends()
+    {
+        Assert.True(host.StepUntil(() => locker.lootBoxes[0].State == LootBox.LootBoxState.ReadyToOpen, 600));
+        foreach (var box in locker.lootBoxes.Take(4)) Tap((RectTransform)box.Transform);
+        int pixels = locker.PixelReward;
+        Assert.True(pixels > 0);
+        int ended = 0;
+        var flow = host.Engine.FindObjectOfType<Orvane.Operations.Workflow>()!;
+        flow.Ended.AddListener(_ => ended++);
+        Tap(Named("Double"));
+        Assert.Equal(2 * pixels, PlayerData.Instance!.Pixel);
+        Assert.Equal(2 * pixels, locker.PixelReward);
+        Assert.False(host.Engine.FindObjectsOfType<Button>().First(b => b.Name == "Collect").Interactable);
+        host.StepSeconds(LockerFlow.PayoutShowSeconds + 0.2f);
+        Assert.Equal(1, ended);
+    }
+}
