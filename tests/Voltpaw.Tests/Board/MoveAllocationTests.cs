@@ -31,7 +31,7 @@ public class MoveAllocationTests
         return allocated;
     }
 
-    [Theory(Skip = "Not yet zero: the score text above a thousand and a few per-move allocations remain (see the board notes)")]
+    [Theory(Skip = "Not yet zero: the score text formats a new string per frame while it counts above a thousand, and about 38 bytes per move remain untraced")]
     [InlineData(1)]
     [InlineData(40)]
     public void Moves_after_warm_up_allocate_nothing(int framesPerMove)

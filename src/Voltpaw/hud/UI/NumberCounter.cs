@@ -6,6 +6,7 @@ namespace Voltpaw.UI;
 /// <summary>A number text that counts smoothly to a new value.</summary>
 public sealed class NumberCounter : Component
 {
+    static readonly TweenAccessor<Color> TextColor = new(static l => ((Label)l).Color, static (l, c) => ((Label)l).Color = c);
     public Label? showingText;
     public float countDuration = 0.5f;
     public int presetValue;
@@ -55,12 +56,11 @@ public sealed class NumberCounter : Component
         countTweener = Tweens.To(getCurrent, setCurrent, targetValue, countDuration).SetTarget(this);
         if (!isTweenColorWhenCount || showingText == null) return;
         colorSequence.Kill();
-        var text = showingText;
-        var original = text.Color;
+        var original = showingText.Color;
         colorSequence = Tweens.Sequence()
-            .Append(Tweens.To(() => text.Color, c => text.Color = c, tweeningColor, 0.2f * countDuration))
+            .Append(Tweens.To(showingText, TextColor, tweeningColor, 0.2f * countDuration))
             .AppendInterval(0.8f * countDuration)
-            .Append(Tweens.To(() => text.Color, c => text.Color = c, original, 0.2f * countDuration))
+            .Append(Tweens.To(showingText, TextColor, original, 0.2f * countDuration))
             .SetTarget(this);
     }
 
