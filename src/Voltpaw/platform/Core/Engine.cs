@@ -108,15 +108,15 @@ public sealed class Engine
         else Scenes.AddRoot(obj);
         if (constructionDepth > 0) unborn.Add(obj);
         else Birth(obj);
-        StructureChanged();
     }
 
     internal void ComponentAdded(Component c)
     {
-        StructureChanged();
+        if (c.FrameCalls != FrameCalls.None) StructureChanged();
         if (c.SceneObject.Born && c.SceneObject.ActiveInHierarchy) Wake(c);
     }
 
+    /// <summary>The per-frame lists are out of date; only changes that involve a component with per-frame calls say so.</summary>
     internal void StructureChanged() => structureDirty = true;
 
     void BirthAll()
@@ -273,7 +273,7 @@ public sealed class Engine
             t.Parent.Children.Remove(t);
         }
         Scenes.RemoveRoot(obj);
-        StructureChanged();
+        if (obj.FramedInSubtree > 0) StructureChanged();
     }
 
     void DestroyComponent(Component c, bool detach)
@@ -285,7 +285,7 @@ public sealed class Engine
         Tweens.KillTarget(c);
         if (c.Awoken) c.OnDestroy();
         if (detach) c.SceneObject.RemoveComponent(c);
-        StructureChanged();
+        if (c.FrameCalls != FrameCalls.None) StructureChanged();
     }
 
     // ---- queries ----

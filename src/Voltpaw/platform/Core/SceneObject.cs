@@ -151,7 +151,7 @@ public sealed class SceneObject
     {
         if (Transform.Parent == null) Engine.Scenes.AddRoot(this);
         else Engine.Scenes.RemoveRoot(this);
-        Engine.StructureChanged();
+        if (FramedInSubtree > 0) Engine.StructureChanged();
         RefreshActive();
     }
 
