@@ -64,7 +64,9 @@ public static class GameScene
         hud.Levels.ImmediateUpdateKittrelStat();
         master.OnEnded.AddListener(() =>
         {
-            hud.FinalScore.Text = master.Score.ToString("N0", System.Globalization.CultureInfo.CurrentCulture);
+            Span<char> chars = stackalloc char[32];
+            if (master.Score.TryFormat(chars, out int length, "N0", System.Globalization.CultureInfo.CurrentCulture))
+                hud.FinalScore.SetText(chars[..length]);
             hud.EndBanner.SetActive(true);
         });
         master.OnReseted.AddListener(() => hud.EndBanner.SetActive(false));

@@ -14,7 +14,8 @@ public sealed class GemScoreTextSpawner : Component
     public Gem? gem;
     public Template? scoreTextOrigin;
     public Graphic? gemImage;
-    public readonly List<GemScoreTextInstance> scoreTextInstances = new();
+    // Room for a long backlog: a gem that scores every move queues pop-ups faster than the stagger lets them play.
+    public readonly List<GemScoreTextInstance> scoreTextInstances = new(64);
     public GemScoreTextInstance? scoreTextInstance;
     readonly Action<GemScoreTextInstance> updateList;
 
