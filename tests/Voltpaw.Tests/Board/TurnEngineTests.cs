@@ -112,6 +112,8 @@ public class TurnEngineTests
     public void Full_stuck_board_ends_the_run_in_the_spawn_turn()
     {
         using var f = new GameFixture();
+        // Without a revive to offer, the game over ends the run at once.
+        f.Scene.Mode.IsRevivable = false;
         f.SetBoard(StuckFull);
         int ended = 0;
         f.Master.OnEnded.AddListener(() => ended++);
@@ -136,6 +138,7 @@ public class TurnEngineTests
     public void Seeded_run_through_the_game_scene_plays_until_the_game_over_test_holds()
     {
         using var f = new GameFixture(seed: 7);
+        f.Scene.Mode.IsRevivable = false;
         var directions = new[] { new Vector2(0, -1), new Vector2(-1, 0), new Vector2(0, 1), new Vector2(1, 0) };
         int ended = 0, moves = 0;
         f.Master.OnEnded.AddListener(() => ended++);

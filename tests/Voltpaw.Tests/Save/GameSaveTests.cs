@@ -15,6 +15,8 @@ public class GameSaveTests
     static GameFixture Run(long seed = 7)
     {
         var f = new GameFixture(seed);
+        // In place of the mode's own events, so that the saved event list is this one alone.
+        f.Scene.Mode.alwaysActiveEvents.Clear();
         f.Scene.Mode.alwaysActiveEvents.Add(new SceneObject("Event").AddComponent<GameEvent>());
         return f;
     }

@@ -4,11 +4,12 @@ using Orvane.Transition;
 using Voltpaw.Content;
 using Voltpaw.Content.Boot;
 using Voltpaw.Content.Game;
+using Voltpaw.Content.Menu;
 using Voltpaw.Platform;
 
 namespace Voltpaw.Tests.Transitions;
 
-/// <summary>The game as the host starts it: title, START into the game, Escape back, all behind transition screens.</summary>
+/// <summary>The game as the host starts it: title, START into the menu, Escape back, all behind transition screens.</summary>
 public class StartupTests
 {
     readonly HeadlessHost host = new(21);
@@ -26,7 +27,7 @@ public class StartupTests
     bool ChangeSettles() => host.StepUntil(() => !AppManager.Instance.IsLoadingScene, 600);
 
     [Fact]
-    public void Start_leads_into_the_game_behind_the_bars_and_escape_back_to_the_title_behind_the_fade()
+    public void Start_leads_into_the_menu_behind_the_bars_and_escape_back_to_the_title_behind_the_fade()
     {
         var app = Startup.Open(host.Engine, TitleScene.Name, debugLog: false);
         host.StepSeconds(2f);
@@ -36,7 +37,7 @@ public class StartupTests
         Press(Key.Enter);
         Assert.True(app.IsLoadingScene);
         Assert.True(ChangeSettles());
-        Assert.Equal(GameScene.Name, host.Engine.Scenes.Active.Name);
+        Assert.Equal(MenuScene.Name, host.Engine.Scenes.Active.Name);
         Assert.Equal("TransitionScreen (Bars)", screenShown);
 
         screenShown = null;

@@ -1,23 +1,32 @@
+using Voltpaw.Corporation;
 using Voltpaw.Platform;
+using Voltpaw.Ranking;
 using Voltpaw.UI;
 
 namespace Voltpaw.Gameplay;
 
 /// <summary>
-/// The run controller: the score and the cleared counter, the start of a run and its end. A game over ends the
-/// run; the revive offer and the records come with the run-control work.
+/// The run controller: the score and the cleared counter, the run's start, pause, resume, game over, revive, end
+/// and quit, the popups that ask the player, and the submission of the final score.
 /// </summary>
-public sealed class GameMaster : Component
+public sealed partial class GameMaster : Component
 {
+    public const string InfoOpenEvent = "Info_Open";
+    const int NewPlayerScore = 1000;
+
     public static GameMaster? Instance { get; private set; }
 
     public GameLogic gameLogic = null!;
+    public LeaderBoard? leaderBoard;
     public NumberCounter? scoreCounter;
     public PopoMeter? popoMeter;
-    public PopupManager? popupManager;
     int score;
     public SwitchIndicator? newRecordSwitchIndicator;
+    public Label? chestClearedText;
     int chestCleared;
+    public PopupManager? popupManager;
+    /// <summary>The hint's state graph, as the custom events it receives.</summary>
+    public readonly StringEvent infoStateMachine = new();
     bool isGameOverAlready;
 
     public readonly SceneEvent OnReseted = new();
@@ -39,13 +48,19 @@ public sealed class GameMaster : Component
             score = value;
             scoreCounter?.CountTo(value);
             popoMeter?.CountTo(score);
+            if (leaderBoard != null)
+                newRecordSwitchIndicator?.SwitchOn(leaderBoard.IsNewRecord(score) ? SwitchIndicator.SwitchState.On : SwitchIndicator.SwitchState.Off);
         }
     }
 
     public int ChestCleared
     {
         get => chestCleared;
-        set => chestCleared = value;
+        set
+        {
+            chestCleared = value;
+            if (chestClearedText != null) chestClearedText.Text = DecimalText.Of(value);
+        }
     }
 
     protected internal override void Awake()
@@ -69,12 +84,28 @@ public sealed class GameMaster : Component
         OnReseted.Invoke();
     }
 
-    /// <summary>How a run begins; a saved run is offered once saving is in place.</summary>
+    /// <summary>How a run begins: a new run, or the offer to resume the saved one in a mode that saves.</summary>
     public void CheckSaveExist()
     {
-        ResetGame();
-        gameLogic.StartNewGame();
-        EnterGame();
+        if (gameLogic.Mode is { IsSaveable: false } || !gameLogic.IsSaveExist || popupManager == null)
+        {
+            ResetGame();
+            gameLogic.StartNewGame();
+            EnterGame();
+            return;
+        }
+        Ask(PopupContentName.Resume,
+            () =>
+            {
+                gameLogic.LoadGame();
+                Chain(EnterGame);
+            },
+            () =>
+            {
+                ResetGame();
+                gameLogic.StartNewGame();
+                Chain(EnterGame);
+            });
     }
 
     public void EnterGame()
@@ -99,11 +130,50 @@ public sealed class GameMaster : Component
         if (!gameLogic.IsExplodable) GameOver();
     }
 
-    public void GameOver() => EndGame();
+    /// <summary>The first game over of a revivable run offers a revive; any other ends the run.</summary>
+    public void GameOver()
+    {
+        if (gameLogic.Mode is not { IsRevivable: true } || isGameOverAlready || popupManager == null)
+        {
+            EndGame();
+            return;
+        }
+        gameLogic.GameOver();
+        gameLogic.PauseGame();
+        OnPaused.Invoke();
+        isGameOverAlready = true;
+        OnGameOver.Invoke();
+        Ask(PopupContentName.Gameover, () => Chain(ReviveGame), () => Chain(EndGame));
+    }
 
+    /// <summary>Resumes twice, once inside the driver's revive and once here, as the run's flow expects.</summary>
+    public void ReviveGame()
+    {
+        gameLogic.ReviveGame();
+        gameLogic.ResumeGame();
+        OnPlayed.Invoke();
+    }
+
+    public void ResumeGame()
+    {
+        gameLogic.ResumeGame();
+        OnPlayed.Invoke();
+    }
+
+    /// <summary>Ends the run: the score goes to the mode's online and local boards and a game played is counted.</summary>
     public void EndGame()
     {
         gameLogic.EndGame();
+        if (leaderBoard != null && gameLogic.Mode is { } mode)
+        {
+            foreach (var id in mode.OnlineLeaderBoardIds) leaderBoard.RecordScoreOnline(id, score);
+            foreach (var id in mode.LocalLeaderBoardIds) leaderBoard.RecordScoreLocal(id, score);
+        }
+        if (TrackerManager.Instance is { } tracker)
+        {
+            tracker.AddValueToIntTracker(TrackerManager.GamePlayedKey, 1);
+            tracker.UploadLocalTrackerDatas();
+        }
         OnPaused.Invoke();
         OnEnded.Invoke();
     }
@@ -114,15 +184,16 @@ public sealed class GameMaster : Component
         OnPaused.Invoke();
     }
 
-    public void ResumeGame()
-    {
-        gameLogic.ResumeGame();
-        OnPlayed.Invoke();
-    }
-
     public void QuitGame()
     {
         gameLogic.QuitGame();
         OnQuitting.Invoke();
+    }
+
+    /// <summary>Opens the beginner's hint in a mode that shows it, while the player's best is still small.</summary>
+    public void ShowInfoForNewPlayer()
+    {
+        if (isGameOverAlready || gameLogic.Mode is not { IsShowingInstruction: true }) return;
+        if ((leaderBoard?.LocalHighestScore ?? 0) < NewPlayerScore) infoStateMachine.Invoke(InfoOpenEvent);
     }
 }

@@ -20,10 +20,12 @@ public sealed partial class SlideAndMerge
         nextGem = null;
         nextGemValue = -1;
         CurrentMap = null;
+        gameSave = null;
     }
 
     public override void StartNewGame()
     {
+        ClearSave();
         UpdateModuleLevel();
         if (Mode != null)
             foreach (var e in Mode.alwaysActiveEvents) e.Reset();
@@ -32,7 +34,12 @@ public sealed partial class SlideAndMerge
         foreach (var e in currentMap!.mapEvents) e.Reset();
     }
 
-    public override void LoadGame() => UpdateModuleLevel();
+    public override void LoadGame()
+    {
+        UpdateModuleLevel();
+        Load();
+        ClearSave();
+    }
 
     public override void StartGame()
     {
@@ -69,6 +76,7 @@ public sealed partial class SlideAndMerge
     public override void QuitGame()
     {
         Mode?.QuitGame();
+        ClearSave();
         activeCat = null;
     }
 }

@@ -109,7 +109,8 @@ public sealed partial class SlideAndMerge : GameLogic
             {
                 case GameTurn.Prepare:
                     nextTurn = Mode!.GameTurnAfterPrepare;
-                    if (Mode.PrepareAction == GameMode.PrepareActionType.SpawnAllGridsGem) SpawnAllGridsGem();
+                    if (gameSave != null) SpawnGemFromSave();
+                    else if (Mode.PrepareAction == GameMode.PrepareActionType.SpawnAllGridsGem) SpawnAllGridsGem();
                     else SpawnCurrentMapGem();
                     turn = nextTurn;
                     continue;

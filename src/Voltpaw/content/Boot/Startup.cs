@@ -4,6 +4,7 @@ using Orvane.Tools;
 using Voltpaw.Content.Album;
 using Voltpaw.Content.Game;
 using Voltpaw.Content.Locker;
+using Voltpaw.Content.Menu;
 using Voltpaw.Content.Showcase;
 using Voltpaw.Content.Settings;
 using Voltpaw.Content.Transitions;
@@ -20,6 +21,7 @@ public static class Startup
     {
         TitleScene.Register();
         GameScene.Register();
+        MenuScene.Register();
         AlbumScene.Register();
         SettingsScene.Register();
         LockerScene.Register();
@@ -41,9 +43,13 @@ public static class Startup
         return app;
     }
 
-    /// <summary>Escape leaves any other scene for the title; on the title it does nothing.</summary>
+    /// <summary>
+    /// Escape leaves any other scene for the title; on the title it does nothing, and on the play screen it is the
+    /// leave button, which asks first.
+    /// </summary>
     static void BackToTitle()
     {
-        if (Engine.Current.Scenes.Active.Name != TitleScene.Name) GameBoot.ChangeScene(TitleScene.Name, TransitionScreens.Fade);
+        string active = Engine.Current.Scenes.Active.Name;
+        if (active != TitleScene.Name && active != GameScene.Name) GameBoot.ChangeScene(TitleScene.Name, TransitionScreens.Fade);
     }
 }

@@ -1,3 +1,5 @@
+using Voltpaw.Content.Menu;
+using Voltpaw.Content.Modes;
 using Voltpaw.Corporation;
 using Voltpaw.Data;
 using Voltpaw.Environment;
@@ -8,7 +10,7 @@ using Voltpaw.Platform;
 
 namespace Voltpaw.Content.Game;
 
-/// <summary>The play scene: a 4 x 4 board, the gem factory, the Classic mode and its map, the run controller and the HUD.</summary>
+/// <summary>The play scene: a 4 x 4 board, the gem factory, the chosen mode and its maps, the run controller and the HUD.</summary>
 public static class GameScene
 {
     public const string Name = "game";
@@ -25,13 +27,15 @@ public static class GameScene
         var root = new SceneObject("Game");
         var view = GameView.Build(root.Transform);
         var board = view.Board;
+        var content = ModeCatalog.Chosen();
+        var maps = BuildMapDatabase(root.Transform, content.Maps());
         var factory = new SceneObject("Gem Factory", root.Transform).AddComponent<GemFactory>();
+        factory.gemPrefabs.AddRange(content.GemPrefabs(maps));
         factory.gemPrefabs.AddRange(GemTemplates.All());
         Voltpaw.Content.Effects.BoardEffects.Attach(root.Transform, factory);
-        var maps = BuildMapDatabase(root.Transform);
 
-        var mode = new SceneObject("Classic Mode", root.Transform).AddComponent<GameMode>();
-        ClassicContent.Configure(mode);
+        var mode = new SceneObject("Game Mode", root.Transform).AddComponent<GameMode>();
+        content.Configure(mode);
 
         var logic = new SceneObject("Slide And Merge", root.Transform).AddComponent<SlideAndMerge>();
         logic.gemFactory = factory;
@@ -70,18 +74,15 @@ public static class GameScene
             hud.EndBanner.SetActive(true);
         });
         master.OnReseted.AddListener(() => hud.EndBanner.SetActive(false));
-        hud.PlayAgain.OnClick.AddListener(() =>
-        {
-            master.CheckSaveExist();
-            master.StartGame();
-        });
 
         var keyboard = new SceneObject("Keyboard Swipe", root.Transform).AddComponent<KeyboardSwipe>();
         keyboard.Swiped.AddListener(logic.SwipeInput);
 
         logic.CheckContent();
-        new SceneObject("Run Starter", root.Transform).AddComponent<RunStarter>().gameMaster = master;
-        return new Parts(board, factory, mode, logic, master);
+        var parts = new Parts(board, factory, mode, logic, master);
+        content.Decorate(parts, view.Hud);
+        RunScreen.Build(parts, view.Hud, hud.Popup, hud.PlayAgain);
+        return parts;
     }
 
     static void EnsurePlayerData()
@@ -92,13 +93,13 @@ public static class GameScene
         SceneObject.DontDestroyOnLoad(obj);
     }
 
-    static MapDatabase BuildMapDatabase(Transform parent)
+    static MapDatabase BuildMapDatabase(Transform parent, IEnumerable<Template> templates)
     {
         // Map templates sit under an inactive holder: readable, never running; the run plays a live copy.
         var holder = new SceneObject("Map Templates", parent);
         holder.SetActive(false);
         var database = new MapDatabase();
-        foreach (var template in new[] { ClassicContent.ClassicMap() })
+        foreach (var template in templates)
         {
             var map = template.Instantiate<MapArea>(holder.Transform);
             map.Source = template;

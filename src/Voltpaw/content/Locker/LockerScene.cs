@@ -34,7 +34,7 @@ public static class LockerScene
         var screen = LockerScreen.Build(root.Transform, Layer);
         screen.Left.AddListener(() =>
         {
-            if (SceneManager.Exists(MenuScene)) Engine.Current.Scenes.Load(MenuScene);
+            if (SceneManager.Exists(MenuScene)) Menu.SceneChange.To(MenuScene);
         });
         new SceneObject("Flow Starter", root.Transform).AddComponent<FlowStarter>().flow = screen.Flow;
         return screen;

@@ -1,0 +1,64 @@
+using Voltpaw.Content.Game;
+using Voltpaw.Corporation;
+using Voltpaw.Gameplay;
+using Voltpaw.Platform;
+
+namespace Voltpaw.Tests.Modes;
+
+/// <summary>
+/// A run of one mode in the game scene as the window builds it, in a headless engine with a fresh store. The bot
+/// answers the game-over popup with a revive, and in a timed mode thinks <see cref="SecondsPerAction"/> before each action.
+/// </summary>
+sealed class ModeRun : IDisposable
+{
+    public const float SecondsPerAction = 0.4f;
+
+    public readonly HeadlessHost Host;
+    public readonly GameMaster Master;
+    public readonly SlideAndMerge Logic;
+    public readonly PopupManager Popup;
+    readonly IDisposable store;
+    public int Actions, Revives, Ended;
+
+    public ModeRun(string modeId, long seed, Action? before = null, Action<HeadlessHost>? openGame = null)
+    {
+        store = Preferences.Use(new MemoryPreferencesStore());
+        Host = new HeadlessHost(seed);
+        before?.Invoke();
+        GameScene.Register();
+        if (openGame != null) openGame(Host);
+        else
+        {
+            ModeChoice.Current.ModeId = modeId;
+            Host.Engine.Scenes.Load(GameScene.Name);
+        }
+        Host.Step();
+        Master = GameMaster.Instance ?? throw new InvalidOperationException("No run controller: the game scene did not open.");
+        Logic = (SlideAndMerge)Master.Logic;
+        Popup = Master.popupManager!;
+        Master.OnEnded.AddListener(() => Ended++);
+        Master.OnGameOver.AddListener(() => Revives++);
+    }
+
+    public GameMode Mode => Logic.Mode!;
+
+    /// <summary>Plays until the run ends (or a cap of actions); the popup's "yes" takes the revive.</summary>
+    public ModeRun PlayToEnd(int maxActions = 5000)
+    {
+        var bot = new GreedyBot(Logic);
+        // The rules answer at once; only a clock makes thinking time matter, so untimed modes step one frame.
+        bool timed = Host.Engine.FindObjectOfType<TimeCounter>() != null;
+        int frames = timed ? (int)MathF.Ceiling(SecondsPerAction / HeadlessHost.DefaultDelta) : 1;
+        while (Ended == 0 && Actions < maxActions)
+        {
+            if (Popup.SceneObject.ActiveSelf) Popup.ClickYes();
+            else if (bot.Act()) Actions++;
+            Host.Step(frames);
+        }
+        return this;
+    }
+
+    public int GamesPlayed => TrackerManager.GamePlayed;
+
+    public void Dispose() => store.Dispose();
+}
