@@ -87,4 +87,22 @@ public class ClickGemTests
         click.PointerUp(at);
         Assert.Equal(detonates ? 1 : 0, exploded);
     }
+
+    [Fact]
+    public void A_tap_through_the_window_s_pointer_on_the_armed_cat_detonates_it()
+    {
+        using var f = new GameFixture();
+        f.Host.Engine.FindObjectOfType<Voltpaw.Content.Menu.RunControl>()?.CloseHint();
+        f.SetBoard(". . . .", ". K1 B1 .", ". . . .", ". . . .");
+        f.Host.StepSeconds(0.5f);
+        int exploded = 0;
+        f.Logic.OnExploded.AddListener(() => exploded++);
+        var input = f.Host.Engine.Input;
+        var at = ScreenOf(f, 1, 2);
+        input.SetPointer(at, true);
+        f.Host.Step(2);
+        input.SetPointer(at, false);
+        f.Host.Step(2);
+        Assert.Equal(1, exploded);
+    }
 }
