@@ -48,7 +48,8 @@ public class BoardMoveBenchmark
     public int Move()
     {
         int direction = -1;
-        if (logic.CurrentTurn != SlideAndMerge.GameTurn.PlayerInput)
+        // A finished run waits on its dialog (revive or not): it starts again.
+        if (logic.CurrentTurn != SlideAndMerge.GameTurn.PlayerInput || logic.IsGameOver)
         {
             master.CheckSaveExist();
             master.StartGame();
