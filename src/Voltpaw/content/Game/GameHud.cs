@@ -38,7 +38,8 @@ public sealed class GameHud
 
     static PowerMeter BuildPower(Transform hud)
     {
-        var box = Ui.Box(hud, "Power Meter", new Vector2(0f, 1f), new Vector2(190f, -110f), new Vector2(300f, 120f));
+        // Below the pause button in the top-left corner.
+        var box = Ui.Box(hud, "Power Meter", new Vector2(0f, 1f), new Vector2(180f, -215f), new Vector2(300f, 120f));
         var caption = Ui.Text(box.Transform, "Caption", "POWER", 40f, Dim);
         caption.RectTransform.AnchoredPosition = new Vector2(-50f, 30f);
         var number = Ui.Text(box.Transform, "Number", "100", 52f, Bright);

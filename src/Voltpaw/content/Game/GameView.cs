@@ -13,6 +13,8 @@ namespace Voltpaw.Content.Game;
 /// </summary>
 public sealed class GameView
 {
+    /// <summary>World units from the view's centre to its top edge in the board's plane: the board's framing.</summary>
+    const float FieldOfView = 90f, FramedHalfHeight = 9.83f;
     const float CellSpacing = 230f, CellSize = 214f, BoardSize = 4 * CellSpacing + 20f, WorldPerUnit = 0.01f;
     static readonly Color Backdrop = new(0.09f, 0.1f, 0.16f);
     static readonly Color PanelOff = new(0.2f, 0.22f, 0.32f), PanelOn = new(1f, 0.82f, 0.3f);
@@ -30,9 +32,10 @@ public sealed class GameView
     {
         var cameraObj = new SceneObject("Main Camera", parent) { Tag = Camera.MainCameraTag };
         var camera = cameraObj.AddComponent<Camera>();
-        camera.FieldOfView = 40f;
+        // A wide lens close to the board, so that the few degrees of drag tilt read clearly as perspective.
+        camera.FieldOfView = FieldOfView;
         camera.BackgroundColor = Backdrop;
-        cameraObj.Transform.LocalPosition = new Vector3(0f, 1.2f, -27f);
+        cameraObj.Transform.LocalPosition = new Vector3(0f, 1.2f, -FramedHalfHeight / MathF.Tan(FieldOfView * MathF.PI / 360f));
         new SceneObject("Event System", parent).AddComponent<EventSystem>();
 
         var hud = BuildHud(parent, out var score, out var slot, out var swipe);

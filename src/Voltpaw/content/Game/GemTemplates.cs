@@ -50,6 +50,8 @@ public static class GemTemplates
         image.CornerRadius = look.CornerRadius;
         image.Outline = 6f;
         image.OutlineColor = Rim;
+        // Presses pass through to the swipe area behind the board; a tap finds its gem by the gem's collider.
+        image.RaycastTarget = false;
         Label? mark = null;
         if (look.Mark.Length > 0)
         {

@@ -17,7 +17,6 @@ public sealed class GemScoreTextInstance : Component
     static readonly Vector3 TowardsViewer = new(0f, 0f, -120f);
     static readonly Vector3 ShakeStrength = new(25f, 25f, 0.4f);
     static readonly TweenAccessor<Color> TextColor = new(static l => ((Label)l).Color, static (l, c) => ((Label)l).Color = c);
-    static readonly string?[] plusTexts = new string?[8192];
 
     public Label? scoreText;
     public event Action<GemScoreTextInstance>? OnFinished;
@@ -33,7 +32,7 @@ public sealed class GemScoreTextInstance : Component
     public bool IsShowing => phase is Phase.Waiting or Phase.Playing;
 
     public void Show(int score, float delay, GemType gemType, Color color) =>
-        Begin(PlusText(score), score < 16 ? 64f : score < 32 ? 66f : score < 64 ? 70f : 76f, delay, gemType, color);
+        Begin(DecimalText.Plus(score), score < 16 ? 64f : score < 32 ? 66f : score < 64 ? 70f : 76f, delay, gemType, color);
 
     public void Show(string msg, float delay, GemType gemType, Color color) => Begin(msg, 90f, delay, gemType, color);
 
@@ -121,11 +120,5 @@ public sealed class GemScoreTextInstance : Component
         OnFinished = null;
         if (Release != null) Release(this);
         else SceneObject.Destroy(SceneObject);
-    }
-
-    static string PlusText(int score)
-    {
-        if (score < 0 || score >= plusTexts.Length) return "+" + DecimalText.Of(score);
-        return plusTexts[score] ??= "+" + DecimalText.Of(score);
     }
 }

@@ -3,8 +3,8 @@ using Voltpaw.Platform;
 namespace Voltpaw.Gameplay;
 
 /// <summary>
-/// Shows a gem's score and upgrade pop-ups, staggering scores that follow each other. Finished pop-ups come back to
-/// this spawner and are reused, so steady play makes none.
+/// Shows a gem's score and upgrade pop-ups, staggering scores that follow each other. Finished pop-ups go back to a
+/// pool shared by all spawners and are reused, so steady play makes none.
 /// </summary>
 public sealed class GemScoreTextSpawner : Component
 {
@@ -14,17 +14,12 @@ public sealed class GemScoreTextSpawner : Component
     public Gem? gem;
     public Template? scoreTextOrigin;
     public Graphic? gemImage;
-    public readonly List<GemScoreTextInstance> scoreTextInstances = new();
+    // Room for a long backlog: a gem that scores every move queues pop-ups faster than the stagger lets them play.
+    public readonly List<GemScoreTextInstance> scoreTextInstances = new(64);
     public GemScoreTextInstance? scoreTextInstance;
-    readonly Stack<GemScoreTextInstance> spare = new();
     readonly Action<GemScoreTextInstance> updateList;
-    readonly Action<GemScoreTextInstance> takeBack;
 
-    public GemScoreTextSpawner()
-    {
-        updateList = UpdateList;
-        takeBack = TakeBack;
-    }
+    public GemScoreTextSpawner() => updateList = UpdateList;
 
     GemType GemKind => gem?.Type ?? GemType.Null;
 
@@ -51,42 +46,12 @@ public sealed class GemScoreTextSpawner : Component
 
     protected internal override void OnDisable() => Clear();
 
-    protected internal override void OnDestroy()
-    {
-        while (spare.Count > 0) SceneObject.Destroy(spare.Pop().SceneObject);
-    }
-
     GemScoreTextInstance Create()
     {
-        GemScoreTextInstance instance;
-        if (spare.Count > 0)
-        {
-            instance = spare.Pop();
-            var t = instance.Transform;
-            t.SetParent(Transform.Parent, false);
-            t.LocalPosition = System.Numerics.Vector3.Zero;
-            t.LocalRotation = System.Numerics.Quaternion.Identity;
-            instance.SceneObject.SetActive(true);
-        }
-        else
-        {
-            instance = scoreTextOrigin!.Instantiate<GemScoreTextInstance>(Transform.Parent);
-            instance.Release = takeBack;
-        }
+        var instance = GemScoreTextPool.Get(scoreTextOrigin!, Transform.Parent);
         scoreTextInstance = instance;
         instance.OnFinished += updateList;
         scoreTextInstances.Add(instance);
         return instance;
-    }
-
-    void TakeBack(GemScoreTextInstance instance)
-    {
-        if (!IsAlive)
-        {
-            SceneObject.Destroy(instance.SceneObject);
-            return;
-        }
-        instance.SceneObject.SetActive(false);
-        spare.Push(instance);
     }
 }

@@ -6,6 +6,7 @@ namespace Voltpaw.UI;
 /// <summary>A number text that counts smoothly to a new value.</summary>
 public sealed class NumberCounter : Component
 {
+    static readonly TweenAccessor<Color> TextColor = new(static l => ((Label)l).Color, static (l, c) => ((Label)l).Color = c);
     public Label? showingText;
     public float countDuration = 0.5f;
     public int presetValue;
@@ -35,17 +36,29 @@ public sealed class NumberCounter : Component
         set
         {
             currentValue = (int)MathF.Round(multiplier * value, MidpointRounding.ToEven);
-            if (showingText != null) showingText.Text = Format(currentValue);
+            if (showingText != null) Show(showingText, currentValue);
         }
     }
+
+    bool IsCached(int value) =>
+        additionalStringFormat.Length == 0 && (toStringFormat.Length == 0 || (toStringFormat == "N0" && value is >= 0 and < 1000));
 
     public string Format(int value)
     {
         // Plain decimals (and "N0" below a thousand, which has no separator) come from the shared cache.
-        if (additionalStringFormat.Length == 0 && (toStringFormat.Length == 0 || (toStringFormat == "N0" && value is >= 0 and < 1000)))
-            return Gameplay.DecimalText.Of(value);
+        if (IsCached(value)) return Gameplay.DecimalText.Of(value);
         var number = value.ToString(toStringFormat, CultureInfo.CurrentCulture);
         return additionalStringFormat.Length > 0 ? string.Format(CultureInfo.CurrentCulture, additionalStringFormat, number) : number;
+    }
+
+    /// <summary>As <see cref="Format"/>, without a new string per value: a count runs through a new value every frame.</summary>
+    void Show(Label label, int value)
+    {
+        Span<char> chars = stackalloc char[48];
+        if (IsCached(value) || additionalStringFormat.Length > 0
+            || !value.TryFormat(chars, out int length, toStringFormat, CultureInfo.CurrentCulture))
+            label.Text = Format(value);
+        else label.SetText(chars[..length]);
     }
 
     public void CountTo(int target)
@@ -55,12 +68,11 @@ public sealed class NumberCounter : Component
         countTweener = Tweens.To(getCurrent, setCurrent, targetValue, countDuration).SetTarget(this);
         if (!isTweenColorWhenCount || showingText == null) return;
         colorSequence.Kill();
-        var text = showingText;
-        var original = text.Color;
+        var original = showingText.Color;
         colorSequence = Tweens.Sequence()
-            .Append(Tweens.To(() => text.Color, c => text.Color = c, tweeningColor, 0.2f * countDuration))
+            .Append(Tweens.To(showingText, TextColor, tweeningColor, 0.2f * countDuration))
             .AppendInterval(0.8f * countDuration)
-            .Append(Tweens.To(() => text.Color, c => text.Color = c, original, 0.2f * countDuration))
+            .Append(Tweens.To(showingText, TextColor, original, 0.2f * countDuration))
             .SetTarget(this);
     }
 

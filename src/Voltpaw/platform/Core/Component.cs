@@ -10,7 +10,7 @@ namespace Voltpaw.Platform;
 public abstract class Component
 {
     bool enabled = true;
-    internal bool Awoken, Started, Destroyed, Enabled_Called;
+    internal bool Awoken, Started, StartQueued, Destroyed, Enabled_Called;
     internal readonly List<Routine> Routines = new();
 
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -33,6 +33,10 @@ public abstract class Component
     }
 
     public bool IsActiveAndEnabled => enabled && !Destroyed && SceneObject.ActiveInHierarchy;
+
+    FrameCalls? frameCalls;
+    /// <summary>The per-frame calls this component's type overrides.</summary>
+    internal FrameCalls FrameCalls => frameCalls ??= FrameCallTable.Of(GetType());
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

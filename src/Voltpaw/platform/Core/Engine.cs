@@ -9,7 +9,10 @@ namespace Voltpaw.Platform;
 public sealed class Engine
 {
     static Engine? current;
-    readonly List<Component> updateOrder = new();
+    // The components whose type has a per-frame call, in hierarchy order. Most components have none, so the walk
+    // that rebuilds these after a structural change skips the subtrees without any.
+    readonly List<Component> updaters = new();
+    readonly List<Component> lateUpdaters = new();
     readonly List<Component> pendingStarts = new();
     readonly List<Component> startsThisFrame = new();
     readonly List<SceneObject> destroyQueue = new();
@@ -51,18 +54,18 @@ public sealed class Engine
         Scenes.AdvanceLoading();
         RunPendingStarts();
         RebuildUpdateOrderIfNeeded();
-        for (int i = 0; i < updateOrder.Count; i++)
+        for (int i = 0; i < updaters.Count; i++)
         {
-            var c = updateOrder[i];
+            var c = updaters[i];
             if (c.Started && c.IsActiveAndEnabled) c.Update();
         }
         Routines.Advance(Time.DeltaTime);
         Tweens.Update(Time.DeltaTime);
         PhysicsWorld.Step(this);
         RebuildUpdateOrderIfNeeded();
-        for (int i = 0; i < updateOrder.Count; i++)
+        for (int i = 0; i < lateUpdaters.Count; i++)
         {
-            var c = updateOrder[i];
+            var c = lateUpdaters[i];
             if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
         }
         FlushDestroyed();
@@ -91,8 +94,8 @@ public sealed class Engine
 
     void Broadcast(Action<Component> call)
     {
-        RebuildUpdateOrderIfNeeded();
-        var snapshot = updateOrder.ToArray();
+        var snapshot = new List<Component>();
+        VisitAll(snapshot.Add);
         foreach (var c in snapshot)
             if (!c.Destroyed && c.Awoken) call(c);
     }
@@ -105,15 +108,15 @@ public sealed class Engine
         else Scenes.AddRoot(obj);
         if (constructionDepth > 0) unborn.Add(obj);
         else Birth(obj);
-        StructureChanged();
     }
 
     internal void ComponentAdded(Component c)
     {
-        StructureChanged();
+        if (c.FrameCalls != FrameCalls.None) StructureChanged();
         if (c.SceneObject.Born && c.SceneObject.ActiveInHierarchy) Wake(c);
     }
 
+    /// <summary>The per-frame lists are out of date; only changes that involve a component with per-frame calls say so.</summary>
     internal void StructureChanged() => structureDirty = true;
 
     void BirthAll()
@@ -152,13 +155,20 @@ public sealed class Engine
             c.Awoken = true;
             c.Awake();
             if (c.Destroyed || !c.SceneObject.ActiveInHierarchy) return;
-            pendingStarts.Add(c);
         }
+        QueueStart(c);
         if (c.Enabled && !c.Enabled_Called)
         {
             c.Enabled_Called = true;
             c.OnEnable();
         }
+    }
+
+    void QueueStart(Component c)
+    {
+        if (c.Started || c.StartQueued) return;
+        c.StartQueued = true;
+        pendingStarts.Add(c);
     }
 
     static void Disable(Component c)
@@ -183,16 +193,13 @@ public sealed class Engine
             pendingStarts.Clear();
             foreach (var c in startsThisFrame)
             {
-                if (c.Started || c.Destroyed) continue;
-                if (!c.IsActiveAndEnabled) { pendingStarts.Add(c); continue; }
+                // One that went inactive or disabled is queued again when it wakes or is enabled.
+                c.StartQueued = false;
+                if (c.Started || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
                 c.Start();
             }
             startsThisFrame.Clear();
-            // Components that stay inactive wait for a later frame; stop if nothing new was queued by the starts.
-            bool anyReady = false;
-            foreach (var c in pendingStarts) if (c.IsActiveAndEnabled && !c.Started) { anyReady = true; break; }
-            if (!anyReady) break;
         }
     }
 
@@ -200,14 +207,22 @@ public sealed class Engine
     {
         if (!structureDirty) return;
         structureDirty = false;
-        updateOrder.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
         Scenes.VisitRoots(this);
     }
 
     internal void CollectForUpdate(SceneObject obj)
     {
+        if (obj.FramedInSubtree == 0) return;
         var list = obj.Components;
-        for (int i = 0; i < list.Count; i++) updateOrder.Add(list[i]);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            var calls = c.FrameCalls;
+            if ((calls & FrameCalls.Update) != 0) updaters.Add(c);
+            if ((calls & FrameCalls.LateUpdate) != 0) lateUpdaters.Add(c);
+        }
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) CollectForUpdate(t.GetChild(i).SceneObject);
     }
@@ -252,9 +267,13 @@ public sealed class Engine
         Routines.StopOwnedBy(obj);
         Tweens.KillTarget(obj);
         Tweens.KillTarget(obj.Transform);
-        if (t.Parent != null) t.Parent.Children.Remove(t);
+        if (t.Parent != null)
+        {
+            t.Parent.SceneObject.AddFramed(-obj.FramedInSubtree);
+            t.Parent.Children.Remove(t);
+        }
         Scenes.RemoveRoot(obj);
-        StructureChanged();
+        if (obj.FramedInSubtree > 0) StructureChanged();
     }
 
     void DestroyComponent(Component c, bool detach)
@@ -266,26 +285,56 @@ public sealed class Engine
         Tweens.KillTarget(c);
         if (c.Awoken) c.OnDestroy();
         if (detach) c.SceneObject.RemoveComponent(c);
-        StructureChanged();
+        if (c.FrameCalls != FrameCalls.None) StructureChanged();
     }
 
     // ---- queries ----
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        RebuildUpdateOrderIfNeeded();
-        foreach (var c in updateOrder)
-            if (c is T t && !c.Destroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) return t;
+        var persistent = Scenes.PersistentRoots;
+        for (int i = 0; i < persistent.Count; i++)
+            if (FindIn<T>(persistent[i], includeInactive) is { } found) return found;
+        var roots = Scenes.Active.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (FindIn<T>(roots[i], includeInactive) is { } found) return found;
         return null;
     }
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
-        RebuildUpdateOrderIfNeeded();
         var list = new List<T>();
-        foreach (var c in updateOrder)
+        VisitAll(c =>
+        {
             if (c is T t && !c.Destroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) list.Add(t);
+        });
         return list;
+    }
+
+    static T? FindIn<T>(SceneObject obj, bool includeInactive) where T : class
+    {
+        var comps = obj.Components;
+        if (includeInactive || obj.ActiveInHierarchy)
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T t && !comps[i].Destroyed) return t;
+        var tr = obj.Transform;
+        for (int i = 0; i < tr.ChildCount; i++)
+            if (FindIn<T>(tr.GetChild(i).SceneObject, includeInactive) is { } child) return child;
+        return null;
+    }
+
+    /// <summary>Every component in hierarchy order, persistent roots first, as the scene holds them now.</summary>
+    void VisitAll(Action<Component> visit)
+    {
+        foreach (var root in Scenes.PersistentRoots) VisitTree(root, visit);
+        foreach (var root in Scenes.Active.Roots) VisitTree(root, visit);
+    }
+
+    static void VisitTree(SceneObject obj, Action<Component> visit)
+    {
+        foreach (var c in obj.Components) visit(c);
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) VisitTree(t.GetChild(i).SceneObject, visit);
     }
 }
 

@@ -31,6 +31,13 @@ public sealed class SceneObject
     internal bool Born;
     internal Scene? Scene;
     internal IReadOnlyList<Component> Components => components;
+    /// <summary>Components with a per-frame call in this object and below, so the engine's walk can skip the rest.</summary>
+    internal int FramedInSubtree;
+
+    internal void AddFramed(int delta)
+    {
+        for (var t = Transform; t != null; t = t.Parent) t.SceneObject.FramedInSubtree += delta;
+    }
 
     public void SetActive(bool value)
     {
@@ -57,6 +64,7 @@ public sealed class SceneObject
     {
         c.SceneObject = this;
         components.Add(c);
+        if (c.FrameCalls != FrameCalls.None) AddFramed(1);
         Engine.ComponentAdded(c);
     }
 
@@ -143,11 +151,14 @@ public sealed class SceneObject
     {
         if (Transform.Parent == null) Engine.Scenes.AddRoot(this);
         else Engine.Scenes.RemoveRoot(this);
-        Engine.StructureChanged();
+        if (FramedInSubtree > 0) Engine.StructureChanged();
         RefreshActive();
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        if (components.Remove(c) && c.FrameCalls != FrameCalls.None) AddFramed(-1);
+    }
 
     public override string ToString() => Name;
 }

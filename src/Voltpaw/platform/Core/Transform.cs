@@ -93,9 +93,12 @@ public class Transform
         for (var t = newParent; t != null; t = t.parent)
             if (t == this) throw new InvalidOperationException($"Cannot parent {SceneObject.Name} under its own descendant.");
         Vector3 pos = Position; Quaternion rot = Rotation; Vector3 scale = LossyScale;
+        int framed = SceneObject.FramedInSubtree;
+        parent?.SceneObject.AddFramed(-framed);
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        newParent?.SceneObject.AddFramed(framed);
         if (worldPositionStays)
         {
             Position = pos;

@@ -85,13 +85,21 @@ public static class PhysicsWorld
     static void FindCandidates()
     {
         moving.Clear();
+        bool anyTrigger = false;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (!c.IsActiveAndEnabled) continue;
             candidates.Add(c);
-            moving.Add(c.AttachedRigidbody != null);
+            anyTrigger |= c.IsTrigger;
         }
+        // Without a trigger nothing pairs; the rigidbody search is the costly part, so it waits for one.
+        if (!anyTrigger)
+        {
+            candidates.Clear();
+            return;
+        }
+        for (int i = 0; i < candidates.Count; i++) moving.Add(candidates[i].AttachedRigidbody != null);
     }
 
     static bool Pairs(int i, int j)

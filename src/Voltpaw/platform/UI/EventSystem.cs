@@ -12,7 +12,7 @@ public sealed class EventSystem : Component
     static EventSystem? current;
     readonly FrameScene scene = new();
     readonly PointerEventData pointer = new();
-    bool pressed;
+    bool pressed, hitKnown;
 
     /// <summary>Reference pixels the pointer must move from its press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -33,15 +33,23 @@ public sealed class EventSystem : Component
     {
         if (current == this) current = null;
         pressed = false;
+        hitKnown = false;
     }
 
     protected internal override void Update()
     {
         var input = SceneObject.Engine.Input;
         var mouse = input.Mouse;
-        scene.Collect(SceneObject.Engine);
-        int hit = scene.HitTest(mouse.Position);
-        var hovered = hit >= 0 ? scene.Entries[hit].Graphic.SceneObject : null;
+        // Walking the UI is the costly part of a frame; a pointer that neither moves nor changes buttons keeps its hit.
+        var hovered = pointer.Hovered;
+        if (!hitKnown || mouse.WentDown || mouse.WentUp || mouse.Position != pointer.Position
+            || hovered is { ActiveInHierarchy: false })
+        {
+            scene.Collect(SceneObject.Engine);
+            int hit = scene.HitTest(mouse.Position);
+            hovered = hit >= 0 ? scene.Entries[hit].Graphic.SceneObject : null;
+            hitKnown = true;
+        }
 
         pointer.PointerId = mouse.Id;
         pointer.Delta = pressed ? mouse.Position - pointer.Position : default;

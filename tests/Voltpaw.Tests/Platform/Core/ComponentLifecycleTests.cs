@@ -139,4 +139,62 @@ public class ComponentLifecycleTests
         host.Step(200);
         Assert.Equal(3, marks.Count);
     }
+
+    sealed class Quiet : Component { }
+
+    [Fact]
+    public void Per_frame_calls_follow_components_that_move_between_subtrees_and_stop_when_they_go()
+    {
+        var host = new HeadlessHost();
+        var quietRoot = new SceneObject("quiet");
+        quietRoot.AddComponent<Quiet>();
+        var holder = new SceneObject("holder");
+        var mover = new SceneObject("mover", holder.Transform);
+        mover.AddComponent<Probe>().Tag = "m";
+        var extra = new SceneObject("extra", holder.Transform);
+        var removable = extra.AddComponent<Probe>();
+        removable.Tag = "x";
+        host.Step();
+        Probe.Log.Clear();
+
+        mover.Transform.SetParent(quietRoot.Transform);
+        host.Step();
+        Assert.Equal(new[] { "m:update", "x:update", "m:late", "x:late" }, Probe.Log);
+
+        Probe.Log.Clear();
+        SceneObject.Destroy(removable);
+        host.Step();
+        host.Step();
+        Assert.DoesNotContain("x:update", Probe.Log.Skip(2));
+
+        Probe.Log.Clear();
+        SceneObject.Destroy(quietRoot);
+        host.Step();
+        Probe.Log.Clear();
+        var late = new SceneObject("late", holder.Transform);
+        late.AddComponent<Probe>().Tag = "l";
+        Probe.Log.Clear();
+        host.Step();
+        Assert.Equal(new[] { "l:start", "l:update", "l:late" }, Probe.Log);
+        Assert.Null(host.Engine.FindObjectOfType<Quiet>(includeInactive: true));
+        Assert.Same(late.GetComponent<Probe>(), host.Engine.FindObjectOfType<Probe>());
+    }
+
+    [Fact]
+    public void A_component_deactivated_before_its_start_starts_once_when_active_again()
+    {
+        var host = new HeadlessHost();
+        var obj = new SceneObject("a");
+        obj.AddComponent<Probe>().Tag = "a";
+        obj.SetActive(false);
+        host.Step();
+        host.Step();
+        Probe.Log.Clear();
+        obj.SetActive(true);
+        host.Step();
+        obj.SetActive(false);
+        obj.SetActive(true);
+        host.Step();
+        Assert.Equal(new[] { "a:enable", "a:start", "a:update", "a:late", "a:disable", "a:enable", "a:update", "a:late" }, Probe.Log);
+    }
 }

@@ -1,0 +1,124 @@
+using Voltpaw.Content.Game;
+using Voltpaw.Gameplay;
+using Voltpaw.Platform;
+using Voltpaw.Tests.Board;
+
+namespace Voltpaw.Tests.Hud;
+
+public class ScorePopupTests
+{
+    static GemScoreTextSpawner SpawnerOf(Gem gem) => gem.SceneObject.GetComponentInChildren<GemScoreTextSpawner>()!;
+
+    [Theory]
+    [InlineData(2, "+2", 64f)]
+    [InlineData(15, "+15", 64f)]
+    [InlineData(16, "+16", 66f)]
+    [InlineData(31, "+31", 66f)]
+    [InlineData(32, "+32", 70f)]
+    [InlineData(63, "+63", 70f)]
+    [InlineData(64, "+64", 76f)]
+    [InlineData(9000, "+9000", 76f)]
+    public void A_score_pop_up_shows_plus_the_score_at_a_size_chosen_by_the_score(int score, string text, float size)
+    {
+        using var f = new GameFixture();
+        f.SetBoard(". . . .", ". . . .", ". M1 . .", ". . . .");
+        SpawnerOf(f.Cell(1, 1).GetGem()!).ShowScore(score);
+        var popup = SpawnerOf(f.Cell(1, 1).GetGem()!).scoreTextInstance!;
+        Assert.Equal(text, popup.scoreText!.Text);
+        Assert.False(popup.scoreText.Enabled);
+        f.Host.StepSeconds(0.15f);
+        Assert.True(popup.scoreText.Enabled);
+        Assert.Equal(size, popup.scoreText.FontSize);
+        // It has left the gem's own objects for the cell, so it outlives the gem.
+        Assert.Same(f.Cell(1, 1).Transform, popup.Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData('K')]
+    [InlineData('H')]
+    public void A_cat_or_chest_pop_up_is_bigger_and_shakes_in_place(char kind)
+    {
+        using var f = new GameFixture();
+        f.SetBoard(". . . .", ". . . .", $". {kind}1 . .", ". . . .");
+        var spawner = SpawnerOf(f.Cell(1, 1).GetGem()!);
+        spawner.ShowScore(10);
+        var popup = spawner.scoreTextInstance!;
+        f.Host.StepSeconds(0.15f);
+        Assert.Equal(64f * 1.8f, popup.scoreText!.FontSize, 3);
+        Assert.True(popup.IsShowing);
+        f.Host.StepSeconds(2.1f);
+        Assert.False(popup.IsShowing);
+    }
+
+    [Fact]
+    public void Scores_that_follow_each_other_are_staggered_and_finished_ones_leave_the_list()
+    {
+        using var f = new GameFixture();
+        f.SetBoard(". . . .", ". . . .", ". M1 . .", ". . . .");
+        var spawner = SpawnerOf(f.Cell(1, 1).GetGem()!);
+        spawner.ShowScore(2);
+        var first = spawner.scoreTextInstance!;
+        spawner.ShowScore(4);
+        var second = spawner.scoreTextInstance!;
+        spawner.ShowUpgrade(3);
+        var upgrade = spawner.scoreTextInstance!;
+        Assert.Equal(new[] { first, second, upgrade }, spawner.scoreTextInstances);
+        Assert.Equal("++", upgrade.scoreText!.Text);
+
+        // The first plays after 0.1 s, the second 0.3 s later; the upgrade waits 0.25 s whatever came before.
+        f.Host.StepSeconds(0.2f);
+        Assert.True(first.scoreText!.Enabled);
+        Assert.False(second.scoreText!.Enabled);
+        Assert.False(upgrade.scoreText.Enabled);
+        f.Host.StepSeconds(0.2f);
+        Assert.True(second.scoreText.Enabled);
+        Assert.True(upgrade.scoreText.Enabled);
+        Assert.Equal(90f, upgrade.scoreText.FontSize);
+
+        // Each reports after its second of play and leaves the list.
+        f.Host.StepSeconds(1.0f);
+        Assert.DoesNotContain(first, spawner.scoreTextInstances);
+        f.Host.StepSeconds(1.0f);
+        Assert.Empty(spawner.scoreTextInstances);
+    }
+
+    [Fact]
+    public void A_finished_pop_up_is_reused_by_any_gem_and_plays_as_if_new()
+    {
+        using var f = new GameFixture();
+        f.SetBoard(". . . .", ". . . .", ". M1 . C1", ". . . .");
+        var a = SpawnerOf(f.Cell(1, 1).GetGem()!);
+        a.ShowScore(8);
+        var popup = a.scoreTextInstance!;
+        f.Host.StepSeconds(2.5f);
+        Assert.False(popup.SceneObject.ActiveSelf);
+
+        var b = SpawnerOf(f.Cell(3, 1).GetGem()!);
+        b.ShowScore(16);
+        Assert.Same(popup, b.scoreTextInstance);
+        Assert.True(popup.SceneObject.ActiveInHierarchy);
+        Assert.Same(f.Cell(3, 1).Transform, popup.Transform.Parent);
+        Assert.Equal("+16", popup.scoreText!.Text);
+        Assert.Equal(f.Cell(3, 1).Transform.Position.X, popup.Transform.Position.X, 2);
+        f.Host.StepSeconds(0.15f);
+        Assert.Equal(66f, popup.scoreText.FontSize);
+    }
+
+    [Fact]
+    public void Clearing_a_spawner_forgets_its_pop_ups_while_they_play_on()
+    {
+        using var f = new GameFixture();
+        f.SetBoard(". . . .", ". . . .", ". M1 . .", ". . . .");
+        var spawner = SpawnerOf(f.Cell(1, 1).GetGem()!);
+        spawner.ShowScore(2);
+        var popup = spawner.scoreTextInstance!;
+        spawner.Clear();
+        Assert.Empty(spawner.scoreTextInstances);
+        f.Host.StepSeconds(0.2f);
+        Assert.True(popup.IsShowing);
+        // A pop-up told to clear leaves two seconds later.
+        popup.Clear();
+        f.Host.StepSeconds(2.1f);
+        Assert.False(popup.SceneObject.ActiveSelf);
+    }
+}
