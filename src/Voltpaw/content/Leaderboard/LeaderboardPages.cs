@@ -8,9 +8,9 @@ namespace Voltpaw.Content.Leaderboard;
 /// <summary>Builds one page of the leaderboard panel: its heading, ten rows, and for an online board the month's figures.</summary>
 static class LeaderboardPages
 {
-    public sealed record Spec(string Tab, string LeaderBoardId, string Heading, bool Online);
+    public sealed record PageLayout(string Tab, string LeaderBoardId, string Heading, bool Online);
 
-    public static readonly IReadOnlyList<Spec> All =
+    public static readonly IReadOnlyList<PageLayout> All =
     [
         new("MY BEST", LeaderBoard.LocalLeaderBoardId, "Your ten best runs", Online: false),
         new("CLASSIC", "Classic_HighScore", "Classic \u2022 this month's top ten", Online: true),
@@ -24,26 +24,26 @@ static class LeaderboardPages
 
     public static float RowsHeight => Rows * RowHeight + (Rows - 1) * RowSpacing;
 
-    public static ScoreRankPage Build(Transform parent, Spec spec, Vector2 position, float height)
+    public static ScoreRankPage Build(Transform parent, PageLayout layout, Vector2 position, float height)
     {
-        var obj = Ui.Box(parent, spec.Tab + " Page", new Vector2(0.5f, 1f), position, new Vector2(Width, height));
+        var obj = Ui.Box(parent, layout.Tab + " Page", new Vector2(0.5f, 1f), position, new Vector2(Width, height));
         obj.AddComponent<CanvasGroup>();
         var page = obj.AddComponent<ScoreRankPage>();
-        page.LeaderBoardId = spec.LeaderBoardId;
-        page.isHighlightLocalScore = spec.Online;
+        page.LeaderBoardId = layout.LeaderBoardId;
+        page.isHighlightLocalScore = layout.Online;
 
-        PanelUi.Text(obj.Transform, "Heading", spec.Heading, new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(Width, 72), 46f, PanelUi.Dim);
+        PanelUi.Text(obj.Transform, "Heading", layout.Heading, new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(Width, 72), 46f, PanelUi.Dim);
         var rows = Ui.Box(obj.Transform, "Rows", new Vector2(0.5f, 1f), new Vector2(0, -90 - RowsHeight / 2), new Vector2(Width - 40, RowsHeight));
         var grid = rows.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(Width - 40, RowHeight);
         grid.Spacing = new Vector2(0, RowSpacing);
         grid.Constraint = GridLayoutGroup.ConstraintKind.FixedColumnCount;
         grid.ConstraintCount = 1;
-        for (int i = 0; i < Rows; i++) page.scoreRanks.Add(BuildRow(rows.Transform, i, spec.Online));
+        for (int i = 0; i < Rows; i++) page.scoreRanks.Add(BuildRow(rows.Transform, i, layout.Online));
         grid.Layout();
 
         float footerTop = -90 - RowsHeight - 24;
-        if (spec.Online) BuildMonthFigures(obj.Transform, page, footerTop);
+        if (layout.Online) BuildMonthFigures(obj.Transform, page, footerTop);
         else PanelUi.Text(obj.Transform, "Note", "Kept on this device, across every month", new Vector2(0.5f, 1f), new Vector2(0, footerTop - 60),
             new Vector2(Width, 80), 42f, PanelUi.Dim);
         return page;

@@ -45,15 +45,15 @@ public sealed class PuzzleMode : ModeContent
         for (int r = 1; r <= Rounds.Length; r++)
         {
             int round = r;
-            var spec = Rounds[r - 1];
+            var setup = Rounds[r - 1];
             string next = MapIdOf(Math.Min(r + 1, Rounds.Length));
-            yield return Map(MapIdOf(round), spec.Color, spec.StartGems, spec.Cycle, map =>
+            yield return Map(MapIdOf(round), setup.Color, setup.StartGems, setup.Cycle, map =>
             {
                 var black = GemArrival(map.Transform, "Black Gem Arrival", GameEventTrigger.GemSpawned, GemType.Black);
-                black.targetRange = spec.BlackEvery;
+                black.targetRange = setup.BlackEvery;
                 black.resetMethod = GameEvent.ResetMethod.ClearToZero;
                 var portal = Event(map.Transform, "Portal Arrival", GameEventTrigger.GemSpawned);
-                portal.fixedTarget = spec.PortalAfter;
+                portal.fixedTarget = setup.PortalAfter;
                 // Not fire-once: a fired fire-once event would go on showing its notice. A missed portal comes again.
                 portal.resetMethod = GameEvent.ResetMethod.ClearToZero;
                 portal.IsOverrideSpawnGem = true;
