@@ -115,12 +115,6 @@ public sealed partial class Gem : Component, IPlaceable
         OnDestroyed.Invoke();
     }
 
-    void FinishShrink()
-    {
-        Destroyed?.Invoke(this);
-        OnDestroyed.Invoke();
-    }
-
     public void Crack()
     {
         if (!IsCrackable) return;
