@@ -88,7 +88,7 @@ public sealed class PuzzleMode : ModeContent
 
     public override void Decorate(GameScene.Parts run, Transform hud)
     {
-        var box = Ui.Box(hud, "Round Counter", new Vector2(0f, 1f), new Vector2(150f, -215f), new Vector2(300f, 120f));
+        var box = Ui.Box(hud, "Round Counter", new Vector2(0f, 1f), new Vector2(150f, -395f), new Vector2(300f, 120f));
         Ui.Text(box.Transform, "Caption", "ROUND", 34f, new Color(0.55f, 0.58f, 0.7f)).RectTransform.AnchoredPosition = new Vector2(0f, 32f);
         roundText = Ui.Text(box.Transform, "Round", "", 66f, Violet);
         roundText.RectTransform.AnchoredPosition = new Vector2(0f, -20f);

@@ -20,7 +20,7 @@ public sealed class RushClock : Component
 
     public static RushClock Build(Transform hud, GameMaster master, GameMode mode)
     {
-        var root = Ui.Box(hud, "Rush Clock", new Vector2(0f, 1f), new Vector2(200f, -222f), new Vector2(360f, 120f));
+        var root = Ui.Box(hud, "Rush Clock", new Vector2(0f, 1f), new Vector2(175f, -395f), new Vector2(340f, 110f));
         var clock = root.AddComponent<RushClock>();
         clock.master = master;
         clock.timer = root.AddComponent<TimeCounter>();
