@@ -126,6 +126,7 @@ public sealed class RunControl : Component
 
     protected internal override void Update()
     {
+        if (master.popupManager is { HoldsKeys: true }) return;
         if (Platform.Input.GetKeyDown(Key.Escape)) Leave();
         else if (Platform.Input.GetKeyDown(Key.P))
         {
