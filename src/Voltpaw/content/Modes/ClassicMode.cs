@@ -26,13 +26,7 @@ public sealed class ClassicMode : ModeContent
     {
         mode.Id = Id;
         mode.MapId = Id;
-        mode.PrepareAction = GameMode.PrepareActionType.SpawnCurrentMapGem;
-        mode.GameTurnAfterPrepare = SlideAndMerge.GameTurn.PlayerInput;
-        mode.GameTurnAfterPlayerInput = SlideAndMerge.GameTurn.SpawnGem;
-        mode.SpawnGemAction = GameMode.SpawnGemActionType.SpawnNextGem;
-        mode.GameTurnAfterSpawnGem = SlideAndMerge.GameTurn.PlayerInput;
-        mode.ExplosionMethod = GameMode.ExplosionMethodType.Cross;
-        mode.GameTurnAfterExplosion = SlideAndMerge.GameTurn.PlayerInput;
+        OneGemPerMove(mode);
         Flags(mode, saveable: true, revivable: true, review: true, hint: true);
         mode.OnlineLeaderBoardIds.Add(OnlineBoard);
         mode.LocalLeaderBoardIds.Add(LeaderBoard.LocalLeaderBoardId);

@@ -27,6 +27,18 @@ public abstract class ModeContent
     /// <summary>The mode's own pieces of the play screen, wired to the run.</summary>
     public virtual void Decorate(GameScene.Parts run, Transform hud) { }
 
+    /// <summary>The map's starting board, one gem after every accepted swipe, cross explosions.</summary>
+    protected static void OneGemPerMove(GameMode mode)
+    {
+        mode.PrepareAction = GameMode.PrepareActionType.SpawnCurrentMapGem;
+        mode.GameTurnAfterPrepare = SlideAndMerge.GameTurn.PlayerInput;
+        mode.GameTurnAfterPlayerInput = SlideAndMerge.GameTurn.SpawnGem;
+        mode.SpawnGemAction = GameMode.SpawnGemActionType.SpawnNextGem;
+        mode.GameTurnAfterSpawnGem = SlideAndMerge.GameTurn.PlayerInput;
+        mode.ExplosionMethod = GameMode.ExplosionMethodType.Cross;
+        mode.GameTurnAfterExplosion = SlideAndMerge.GameTurn.PlayerInput;
+    }
+
     protected static void Flags(GameMode mode, bool saveable, bool revivable, bool review, bool hint)
     {
         mode.IsSaveable = saveable;

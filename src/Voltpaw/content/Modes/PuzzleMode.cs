@@ -75,13 +75,7 @@ public sealed class PuzzleMode : ModeContent
     {
         mode.Id = Id;
         mode.MapId = MapIdOf(1);
-        mode.PrepareAction = GameMode.PrepareActionType.SpawnCurrentMapGem;
-        mode.GameTurnAfterPrepare = SlideAndMerge.GameTurn.PlayerInput;
-        mode.GameTurnAfterPlayerInput = SlideAndMerge.GameTurn.SpawnGem;
-        mode.SpawnGemAction = GameMode.SpawnGemActionType.SpawnNextGem;
-        mode.GameTurnAfterSpawnGem = SlideAndMerge.GameTurn.PlayerInput;
-        mode.ExplosionMethod = GameMode.ExplosionMethodType.Cross;
-        mode.GameTurnAfterExplosion = SlideAndMerge.GameTurn.PlayerInput;
+        OneGemPerMove(mode);
         Flags(mode, saveable: true, revivable: false, review: false, hint: false);
         mode.OnlineLeaderBoardIds.Add(OnlineBoard);
     }
