@@ -20,6 +20,8 @@ public sealed record HostOptions
     /// <summary>Keys pressed by script, each held for the one frame given (counted from 1), for reproducible runs.</summary>
     public IReadOnlyList<(Key Key, int Frame)> ScriptedKeys { get; init; } = [];
     public bool ShowHelp { get; init; }
+    /// <summary>Switches on the development shortcuts (cheats, deleting the local records, a made-up result).</summary>
+    public bool DevKeys { get; init; }
 
     public const string Usage = """
         Usage: Voltpaw.Desktop [options]
@@ -34,6 +36,8 @@ public sealed record HostOptions
           --press KEY@N         press KEY (Enter, Escape, Left, ...) at frame N; repeatable
           --debug-log           write the framework's debug lines to voltpaw.log in the data
                                 folder (also with the environment variable VOLTPAW_DEBUG_LOG=1)
+          --dev-keys            switch on the development shortcuts (Q E R board skills, digits and R
+                                for levels, C deletes the local records, Enter on the result panel)
           --help                show this text
 
         Keys: arrows or WASD swipe, Escape goes back, F11 toggles fullscreen,
@@ -51,6 +55,7 @@ public sealed record HostOptions
             o = arg switch
             {
                 "--help" or "-h" => o with { ShowHelp = true },
+                "--dev-keys" => o with { DevKeys = true },
                 "--seed" => o with { Seed = ParseLong(arg, Value()) },
                 "--data-dir" => o with { DataDirectory = Value() },
                 "--size" => ParseSize(o, Value()),

@@ -50,4 +50,5 @@ DeviceServices.Notifications = new DesktopLocalNotifications(notificationDaemon)
 using var rumble = new GamepadRumble();
 DeviceServices.Haptics = rumble;
 bool debugLog = DebugLogFile.IsRequested(args);
+DevelopmentKeys.Enabled = options.DevKeys;
 return new DesktopHost(options, dataDirectory).Run(engine => Startup.Open(engine, scene, debugLog));

@@ -72,17 +72,17 @@ public sealed class PixelFactory : Component
 
     protected internal override void Update()
     {
-        if (Platform.Input.GetKeyDown(Key.K) && Current is { } p)
+        if (DevelopmentKeys.WentDown(Key.K) && Current is { } p)
         {
             p.CreateNewSave();
             UpdatePage();
         }
-        if (Platform.Input.GetKeyDown(Key.L))
+        if (DevelopmentKeys.WentDown(Key.L))
         {
             Data.Pixel = DevelopmentPixels;
             UpdatePage();
         }
-        if (Platform.Input.GetKeyDown(Key.J))
+        if (DevelopmentKeys.WentDown(Key.J))
         {
             LastAdsDrawTimeStamp = (Clock.Now - DevelopmentCooldownSkip).ToString(PlayerData.TimeStampFormat, CultureInfo.InvariantCulture);
             UpdatePage();

@@ -90,6 +90,7 @@ public class KittrelStatisticMeterTests
     [InlineData(Key.Alpha0, -1, 17500)]
     public void Number_keys_set_the_experience_to_the_start_of_a_level(Key key, int kittrel, int mech)
     {
+        using var devKeys = DevelopmentKeys.Enable();
         using var rig = new Rig();
         rig.Meter.KittrelExp = 123;
         rig.Meter.MechExp = 456;
@@ -102,6 +103,7 @@ public class KittrelStatisticMeterTests
     [Fact]
     public void R_resets_experience_and_luck()
     {
+        using var devKeys = DevelopmentKeys.Enable();
         using var rig = new Rig();
         rig.Meter.KittrelExp = 900;
         rig.Meter.MechExp = 900;

@@ -170,6 +170,7 @@ public class ResultPanelTests
     [Fact]
     public void The_development_key_opens_the_result_flow_with_a_made_up_run()
     {
+        using var devKeys = DevelopmentKeys.Enable();
         using var f = new Fixture();
         var graph = f.Panel.resultSM = new SceneObject("Result Flow").AddComponent<StateGraph>();
         graph.AddState("Closed");
@@ -181,5 +182,21 @@ public class ResultPanelTests
         Assert.InRange(f.Game.Master.Score, 10000, 99999);
         Assert.InRange(f.Game.Master.ChestCleared, 10, 99);
         Assert.Equal(100f, f.Game.Player.Power);
+    }
+
+    [Fact]
+    public void Without_the_development_switch_enter_is_a_player_key_and_changes_no_run()
+    {
+        using var f = new Fixture();
+        var graph = f.Panel.resultSM = new SceneObject("Result Flow").AddComponent<StateGraph>();
+        graph.AddState("Closed");
+        graph.OnAnyState(ResultPanel.OpenEvent, graph.AddState("Open"));
+        f.Game.Master.Score = 120;
+        f.Game.Player.Power = 10f;
+        f.Game.Host.Engine.Input.SetKey(Key.Enter, true);
+        f.Game.Host.Step();
+        Assert.NotEqual("Open", graph.CurrentStateName);
+        Assert.Equal(120, f.Game.Master.Score);
+        Assert.Equal(10f, f.Game.Player.Power);
     }
 }

@@ -95,9 +95,9 @@ public sealed partial class SlideAndMerge : GameLogic
 
     protected internal override void Update()
     {
-        if (Platform.Input.GetKeyDown(Key.Q)) CrackOneGem();
-        if (Platform.Input.GetKeyDown(Key.E)) SwapTwoGems();
-        if (Platform.Input.GetKeyDown(Key.R)) ShuffleAllGems();
+        if (DevelopmentKeys.WentDown(Key.Q)) CrackOneGem();
+        if (DevelopmentKeys.WentDown(Key.E)) SwapTwoGems();
+        if (DevelopmentKeys.WentDown(Key.R)) ShuffleAllGems();
     }
 
     void EnterTurn(GameTurn turn)

@@ -46,7 +46,7 @@ public sealed class KittrelStatisticMeter : Component
 
     protected internal override void Update()
     {
-        if (Platform.Input.GetKeyDown(Key.R))
+        if (DevelopmentKeys.WentDown(Key.R))
         {
             KittrelExp = 0;
             MechExp = 0;
@@ -54,12 +54,12 @@ public sealed class KittrelStatisticMeter : Component
         }
         for (int i = 0; i < ShortcutExp.Length; i++)
         {
-            if (Platform.Input.GetKeyDown(KittrelKeys[i]))
+            if (DevelopmentKeys.WentDown(KittrelKeys[i]))
             {
                 KittrelExp = ShortcutExp[i];
                 ImmediateUpdateKittrelStat();
             }
-            if (Platform.Input.GetKeyDown(MechKeys[i]))
+            if (DevelopmentKeys.WentDown(MechKeys[i]))
             {
                 MechExp = ShortcutExp[i];
                 ImmediateUpdateKittrelStat();

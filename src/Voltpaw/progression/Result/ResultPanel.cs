@@ -109,7 +109,7 @@ public sealed class ResultPanel : Component
     // Development shortcut: a made-up result opens the result flow.
     protected internal override void Update()
     {
-        if (!Platform.Input.GetKeyDown(Key.Enter) || GameMaster.Instance is not { } run) return;
+        if (!DevelopmentKeys.WentDown(Key.Enter) || GameMaster.Instance is not { } run) return;
         run.Score = GlobalRandom.Range(10000, 100000);
         run.ChestCleared = GlobalRandom.Range(10, 100);
         if (PlayerData.Instance is { } player) player.Power = 100f;

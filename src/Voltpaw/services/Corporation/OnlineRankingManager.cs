@@ -27,7 +27,7 @@ public sealed class OnlineRankingManager : Component
 
     protected internal override void Update()
     {
-        if (Voltpaw.Platform.Input.GetKeyDown(Key.G)) GetLeaderBoard();
+        if (DevelopmentKeys.WentDown(Key.G)) GetLeaderBoard();
     }
 
     public void LogIn() =>

@@ -92,7 +92,7 @@ public sealed class LeaderBoard : Component
 
     protected internal override void Update()
     {
-        if (Voltpaw.Platform.Input.GetKeyDown(Key.C)) SetScoreRecordList(LocalLeaderBoardId, null);
+        if (DevelopmentKeys.WentDown(Key.C)) SetScoreRecordList(LocalLeaderBoardId, null);
     }
 
     void SetUp(ScoreRankPage? page)
