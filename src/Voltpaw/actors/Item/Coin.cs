@@ -8,7 +8,7 @@ namespace Voltpaw.Item;
 /// A coin on the board: gems slide over it, and the actor that touches it consumes it. It leaves its cell at once
 /// when consumed, then flies up and shrinks away. What it is worth is its owner's business.
 /// </summary>
-public class Coin : Component, IPlaceable
+public sealed class Coin : Component, IPlaceable
 {
     ItemState state = ItemState.Move;
     GridPlace? currentGrid;

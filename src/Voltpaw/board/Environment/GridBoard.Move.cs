@@ -7,6 +7,8 @@ namespace Voltpaw.Environment;
 public sealed partial class GridBoard
 {
     static readonly Vector2Int[] FourDirections = { Vector2Int.Up, Vector2Int.Down, Vector2Int.Left, Vector2Int.Right };
+    // The board's only tween; held so that a new tilt stops it without searching every running tween.
+    Tween tiltTween;
 
     /// <summary>
     /// The b-th visited cell's coordinate for the i-th cell of its column: the cells nearest the wall the gems
@@ -15,14 +17,14 @@ public sealed partial class GridBoard
     Vector2Int VisitedCoordinate(int b, int i, Vector2Int direction)
     {
         if (direction.X <= 0 && direction.Y <= 0) return new Vector2Int(b, i);
-        return new Vector2Int(Grids.Count - 1 - b, Grids[b].Count - 1 - i);
+        return new Vector2Int(columns.Length - 1 - b, columns[b].Length - 1 - i);
     }
 
     /// <summary>Whether a move in <paramref name="direction"/> would change the board; reads the board as it is.</summary>
     public bool IsInputPossible(Vector2Int direction)
     {
-        for (int b = 0; b < Grids.Count; b++)
-            for (int i = 0; i < Grids[b].Count; i++)
+        for (int b = 0; b < columns.Length; b++)
+            for (int i = 0; i < columns[b].Length; i++)
             {
                 var origin = VisitedCoordinate(b, i, direction);
                 if (this[origin].GetGem() is not { } gem) continue;
@@ -51,8 +53,8 @@ public sealed partial class GridBoard
     /// </summary>
     public void SlideAllObjects(Vector2Int direction)
     {
-        for (int b = 0; b < Grids.Count; b++)
-            for (int i = 0; i < Grids[b].Count; i++)
+        for (int b = 0; b < columns.Length; b++)
+            for (int i = 0; i < columns[b].Length; i++)
             {
                 var origin = VisitedCoordinate(b, i, direction);
                 if (this[origin].GetGem() is not { } gem) continue;
@@ -68,7 +70,7 @@ public sealed partial class GridBoard
     /// <summary>Aim feedback: tilts toward a drag of <paramref name="displacement"/> screen pixels and offsets the gems.</summary>
     public void TiltTowards(Vector2 displacement)
     {
-        Transform.KillTweens();
+        tiltTween.Kill();
         Transform.LocalEulerAngles = new Vector3(
             Sign(displacement.Y) * maxRotation * Fraction(displacement.Y),
             -Sign(displacement.X) * maxRotation * Fraction(displacement.X),
@@ -89,8 +91,8 @@ public sealed partial class GridBoard
 
     public void ResetTilt()
     {
-        Transform.KillTweens();
-        Transform.TweenLocalRotate(Vector3.Zero, resetGridBoardDuration).SetEase(Ease.OutBack);
+        tiltTween.Kill();
+        tiltTween = Transform.TweenLocalRotate(Vector3.Zero, resetGridBoardDuration).SetEase(Ease.OutBack);
     }
 
     public void ResetAllGemsOffset()

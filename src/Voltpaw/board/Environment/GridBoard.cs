@@ -18,6 +18,8 @@ public sealed partial class GridBoard : Component
     public List<GridColumn> gridPlaces = new();
     public readonly List<GridPlace> AllGrids = new();
     public readonly List<List<GridPlace>> Grids = new();
+    // The same cells as arrays: the move and its tests walk them many times a turn.
+    GridPlace[][] columns = [];
     public float maxRotation = 5f;
     public float maxMoveOffset = 1f;
     public Vector2 displacementRange = new(50f, 200f);
@@ -40,14 +42,16 @@ public sealed partial class GridBoard : Component
             }
             Grids.Add(new List<GridPlace>(column));
         }
+        columns = new GridPlace[Grids.Count][];
+        for (int x = 0; x < columns.Length; x++) columns[x] = Grids[x].ToArray();
     }
 
     public int ColumnCount => Grids.Count;
 
-    public GridPlace this[Vector2Int coor] => Grids[coor.X][coor.Y];
+    public GridPlace this[Vector2Int coor] => columns[coor.X][coor.Y];
 
     public bool IsGridExist(Vector2Int coor) =>
-        coor.X >= 0 && coor.Y >= 0 && coor.X < Grids.Count && coor.Y < Grids[coor.X].Count;
+        (uint)coor.X < (uint)columns.Length && (uint)coor.Y < (uint)columns[coor.X].Length;
 
     public List<GridPlace> GetAllEmptyGrids()
     {
@@ -104,7 +108,7 @@ public sealed partial class GridBoard : Component
     public GridPlace GetFurthestPassableGrid(Vector2Int originCoor, Vector2Int direction)
     {
         var c = originCoor;
-        while (IsGridExist(c + direction) && this[c + direction].IsPassable) c += direction;
+        for (var next = c + direction; IsGridExist(next) && this[next].IsPassable; next += direction) c = next;
         return this[c];
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Voltpaw.Environment;
 using Voltpaw.Platform;
@@ -72,7 +73,12 @@ public sealed partial class Gem : Component, IPlaceable
         MergeReceived = null;
     }
 
-    public bool IsAbleToMerge(Gem gem) => typeMergeReceiveable.Contains(gem.Type);
+    public bool IsAbleToMerge(Gem gem)
+    {
+        foreach (var kind in CollectionsMarshal.AsSpan(typeMergeReceiveable))
+            if (kind == gem.type) return true;
+        return false;
+    }
 
     /// <summary>This gem receives the moving <paramref name="gem"/>.</summary>
     public void MergeReceive(Gem gem)

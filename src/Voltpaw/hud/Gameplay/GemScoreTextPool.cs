@@ -8,36 +8,40 @@ namespace Voltpaw.Gameplay;
 /// Finished score pop-ups of one template, shared by every spawner of an engine: a board keeps only as many pop-ups
 /// as play at once, whatever the number of gems.
 /// </summary>
-static class GemScoreTextPool
+sealed class GemScoreTextPool
 {
-    sealed class Pool
-    {
-        public readonly Stack<GemScoreTextInstance> Spare = new();
-        public readonly Action<GemScoreTextInstance> Give;
+    static readonly ConditionalWeakTable<Engine, Dictionary<Template, GemScoreTextPool>> pools = new();
 
-        public Pool() => Give = instance =>
+    readonly Template template;
+    readonly Stack<GemScoreTextInstance> spare = new();
+    readonly Action<GemScoreTextInstance> give;
+
+    GemScoreTextPool(Template template)
+    {
+        this.template = template;
+        give = instance =>
         {
             instance.SceneObject.SetActive(false);
-            Spare.Push(instance);
+            spare.Push(instance);
         };
     }
 
-    static readonly ConditionalWeakTable<Engine, Dictionary<Template, Pool>> pools = new();
+    public Template Template => template;
 
-    static Pool Of(Template template)
+    /// <summary>The current engine's pool of <paramref name="template"/>; callers keep it rather than look it up per pop-up.</summary>
+    public static GemScoreTextPool Of(Template template)
     {
         var byTemplate = pools.GetOrCreateValue(Engine.Current);
-        if (!byTemplate.TryGetValue(template, out var pool)) byTemplate[template] = pool = new Pool();
+        if (!byTemplate.TryGetValue(template, out var pool)) byTemplate[template] = pool = new GemScoreTextPool(template);
         return pool;
     }
 
     /// <summary>A finished pop-up active under <paramref name="parent"/> as if just made there, or a new one.</summary>
-    public static GemScoreTextInstance Get(Template template, Transform? parent)
+    public GemScoreTextInstance Get(Transform? parent)
     {
-        var pool = Of(template);
-        while (pool.Spare.Count > 0)
+        while (spare.Count > 0)
         {
-            var instance = pool.Spare.Pop();
+            var instance = spare.Pop();
             // Ones destroyed with their board are dropped.
             if (!instance.IsAlive) continue;
             var t = instance.Transform;
@@ -49,7 +53,7 @@ static class GemScoreTextPool
             return instance;
         }
         var made = template.Instantiate<GemScoreTextInstance>(parent);
-        made.Release = pool.Give;
+        made.Release = give;
         return made;
     }
 }

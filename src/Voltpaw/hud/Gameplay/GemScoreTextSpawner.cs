@@ -18,6 +18,7 @@ public sealed class GemScoreTextSpawner : Component
     public readonly List<GemScoreTextInstance> scoreTextInstances = new(64);
     public GemScoreTextInstance? scoreTextInstance;
     readonly Action<GemScoreTextInstance> updateList;
+    GemScoreTextPool? pool;
 
     public GemScoreTextSpawner() => updateList = UpdateList;
 
@@ -48,7 +49,9 @@ public sealed class GemScoreTextSpawner : Component
 
     GemScoreTextInstance Create()
     {
-        var instance = GemScoreTextPool.Get(scoreTextOrigin!, Transform.Parent);
+        var from = pool;
+        if (from == null || from.Template != scoreTextOrigin) pool = from = GemScoreTextPool.Of(scoreTextOrigin!);
+        var instance = from.Get(Transform.Parent);
         scoreTextInstance = instance;
         instance.OnFinished += updateList;
         scoreTextInstances.Add(instance);

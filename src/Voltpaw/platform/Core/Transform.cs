@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Voltpaw.Platform;
 
 /// <summary>
-/// Placement of a scene object in its parent's space. World values are derived on demand from the parent chain;
-/// a cached world matrix is refreshed only when this transform or an ancestor changed.
+/// Placement of a scene object in its parent's space. World values are derived on demand from the parent chain and
+/// cached (matrix, rotation, scale, and the inverse once asked for) until this transform or an ancestor changes.
 /// </summary>
 public class Transform
 {
@@ -13,8 +13,10 @@ public class Transform
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
-    Matrix4x4 worldMatrix = Matrix4x4.Identity;
-    bool worldDirty = true;
+    Matrix4x4 worldMatrix = Matrix4x4.Identity, worldInverse = Matrix4x4.Identity;
+    Quaternion worldRotation = Quaternion.Identity;
+    Vector3 lossyScale = Vector3.One;
+    bool worldDirty = true, inverseDirty = true;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -42,33 +44,54 @@ public class Transform
     {
         get
         {
-            if (worldDirty)
-            {
-                worldMatrix = parent == null ? LocalMatrix : LocalMatrix * parent.LocalToWorld;
-                worldDirty = false;
-            }
+            if (worldDirty) RefreshWorld();
             return worldMatrix;
+        }
+    }
+
+    Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (worldDirty) RefreshWorld();
+            if (inverseDirty)
+            {
+                worldInverse = Matrix4x4.Invert(worldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseDirty = false;
+            }
+            return worldInverse;
         }
     }
 
     public Vector3 Position
     {
         get => LocalToWorld.Translation;
-        set => LocalPosition = parent == null ? value : Vector3.Transform(value, Inverse(parent.LocalToWorld));
+        set => LocalPosition = parent == null ? value : Vector3.Transform(value, parent.WorldToLocal);
     }
 
     public Quaternion Rotation
     {
-        get => parent == null ? localRotation : parent.Rotation * localRotation;
+        get
+        {
+            if (worldDirty) RefreshWorld();
+            return worldRotation;
+        }
         set => LocalRotation = parent == null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles { get => EulerMath.ToEuler(Rotation); set => Rotation = EulerMath.FromEuler(value); }
 
-    public Vector3 LossyScale => parent == null ? localScale : localScale * parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (worldDirty) RefreshWorld();
+            return lossyScale;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
-    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, Inverse(LocalToWorld));
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
     public int SiblingIndex => parent?.children.IndexOf(this) ?? 0;
 
@@ -117,6 +140,24 @@ public class Transform
         return null;
     }
 
+    void RefreshWorld()
+    {
+        if (parent == null)
+        {
+            worldMatrix = LocalMatrix;
+            worldRotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            worldMatrix = LocalMatrix * parent.LocalToWorld;
+            worldRotation = parent.worldRotation * localRotation;
+            lossyScale = localScale * parent.lossyScale;
+        }
+        worldDirty = false;
+        inverseDirty = true;
+    }
+
     void MarkDirty()
     {
         if (worldDirty) return;
@@ -133,5 +174,4 @@ public class Transform
 
     static float Div(float a, float b) => b == 0 ? a : a / b;
 
-    static Matrix4x4 Inverse(Matrix4x4 m) => Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
 }

@@ -69,9 +69,9 @@ public sealed class ParticleShape
     float Distance(Pcg32 random, int dimensions)
     {
         float inner = 1f - Math.Clamp(RadiusThickness, 0, 1);
-        float innerPow = MathF.Pow(inner, dimensions);
+        float innerPow = dimensions == 2 ? inner * inner : inner * inner * inner;
         float u = innerPow + (1 - innerPow) * random.Value;
-        return Radius * MathF.Pow(u, 1f / dimensions);
+        return Radius * (dimensions == 2 ? MathF.Sqrt(u) : MathF.Cbrt(u));
     }
 
     static Vector3 OnSphere(Pcg32 random)

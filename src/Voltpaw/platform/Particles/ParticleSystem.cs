@@ -83,14 +83,24 @@ public sealed class ParticleSystem : Component, IWorldRenderer
 
     public void Clear() => count = 0;
 
-    public void Emit(int n)
-    {
-        for (int i = 0; i < n; i++) EmitOne(default);
-    }
+    public void Emit(int n) => Emit(default, n);
 
+    /// <summary>Emits up to <paramref name="n"/> particles at once; the system's placement is read once per call.</summary>
     public void Emit(ParticleEmitParams overrides, int n)
     {
-        for (int i = 0; i < n; i++) EmitOne(overrides);
+        n = Math.Min(n, Math.Max(0, Main.MaxParticles) - count);
+        if (n <= 0) return;
+        Reserve(count + n);
+        var placement = new EmitPlacement(this, overrides);
+        for (int i = 0; i < n; i++) EmitOne(overrides, placement);
+    }
+
+    void Reserve(int needed)
+    {
+        if (needed <= particles.Length) return;
+        int size = Math.Max(16, particles.Length * 2);
+        while (size < needed) size *= 2;
+        Array.Resize(ref particles, Math.Min(Math.Max(0, Main.MaxParticles), size));
     }
 
     protected internal override void Start()
@@ -194,21 +204,37 @@ public sealed class ParticleSystem : Component, IWorldRenderer
         }
     }
 
-    void EmitOne(in ParticleEmitParams o)
+    /// <summary>What every particle of one emission shares: the clock's fraction and the way into simulation space.</summary>
+    readonly struct EmitPlacement
     {
-        int max = Math.Max(0, Main.MaxParticles);
-        if (count >= max) return;
-        if (count == particles.Length) Array.Resize(ref particles, Math.Min(max, Math.Max(16, particles.Length * 2)));
+        public readonly float T;
+        public readonly bool World;
+        public readonly Matrix4x4 ToWorld;
+        public readonly Quaternion Turn;
+        public readonly Vector3 ShapeOrigin;
 
-        float t = Math.Clamp(time / Duration, 0, 1);
+        public EmitPlacement(ParticleSystem system, in ParticleEmitParams o)
+        {
+            T = Math.Clamp(system.time / system.Duration, 0, 1);
+            World = system.Main.SimulationSpace == ParticleSimulationSpace.World;
+            ToWorld = World ? system.Transform.LocalToWorld : Matrix4x4.Identity;
+            Turn = World ? system.Transform.Rotation : Quaternion.Identity;
+            // Where the shape's centre lies in simulation space, so that only its offset is added to a given position.
+            ShapeOrigin = World && o.Position != null && o.ApplyShapeToPosition ? ToWorld.Translation : Vector3.Zero;
+        }
+    }
+
+    void EmitOne(in ParticleEmitParams o, in EmitPlacement at)
+    {
+        float t = at.T;
         Shape.Sample(random, out var position, out var direction);
         var velocity = direction * Main.StartSpeed.Evaluate(t, random.Value);
-        if (Main.SimulationSpace == ParticleSimulationSpace.World)
+        if (at.World)
         {
-            position = Transform.TransformPoint(position);
-            velocity = Vector3.Transform(velocity, Transform.Rotation);
+            position = Vector3.Transform(position, at.ToWorld);
+            velocity = Vector3.Transform(velocity, at.Turn);
         }
-        if (o.Position is Vector3 at) position = o.ApplyShapeToPosition ? at + position - ShapeOrigin() : at;
+        if (o.Position is Vector3 given) position = o.ApplyShapeToPosition ? given + position - at.ShapeOrigin : given;
 
         float size = Main.StartSize.Evaluate(t, random.Value);
         ref var p = ref particles[count++];
@@ -226,10 +252,6 @@ public sealed class ParticleSystem : Component, IWorldRenderer
         p.Size = p.StartSize;
         p.Color = p.StartColor;
     }
-
-    /// <summary>Where the shape's centre lies in simulation space, so that only its offset is added to a given position.</summary>
-    Vector3 ShapeOrigin() =>
-        Main.SimulationSpace == ParticleSimulationSpace.World ? Transform.Position : Vector3.Zero;
 
     public void Render(DrawList list, int view)
     {
