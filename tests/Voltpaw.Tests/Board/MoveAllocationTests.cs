@@ -35,7 +35,7 @@ public class MoveAllocationTests
 
     [Theory]
     [InlineData(1)]
-    [InlineData(40, Skip = "A few swipes per 400 still allocate 328 bytes with forty frames a move; the source is not traced yet")]
+    [InlineData(40)]
     public void Moves_after_warm_up_allocate_nothing(int framesPerMove)
     {
         using var f = new GameFixture(seed: 11);

@@ -14,6 +14,7 @@ public sealed partial class SlideAndMerge
 
     readonly List<Gem> crossScratch = new(5);
     readonly List<Gem> candidatesScratch = new();
+    readonly List<Gem> boardGemsScratch = new(16);
 
     bool IsCatExplodeable
     {
@@ -95,7 +96,9 @@ public sealed partial class SlideAndMerge
 
     void ExplodeAllGrid()
     {
-        var gems = gridBoard.GetAllGems();
+        // Read before anything cracks: a cracked gem leaves its cell.
+        var gems = boardGemsScratch;
+        gridBoard.CollectAllGems(gems);
         int blockers = 0;
         foreach (var gem in gems)
             if (gem.Type == GemType.BlockPopo) blockers++;

@@ -22,7 +22,8 @@ public sealed class UpgradeAllGemAction : Component
 
     public void UpgradeAllGem()
     {
-        foreach (var gem in SlideAndMerge.Instance!.GridBoard.GetAllGems())
-            if (gem.Type is GemType.Magenta or GemType.Cyan or GemType.Yellow) gem.Upgrade(level);
+        // Straight over the cells, with no copy of the board: an upgrade changes values only.
+        foreach (var cell in SlideAndMerge.Instance!.GridBoard.AllGrids)
+            if (cell.GetGem() is { Type: GemType.Magenta or GemType.Cyan or GemType.Yellow } gem) gem.Upgrade(level);
     }
 }
