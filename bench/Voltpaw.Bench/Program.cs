@@ -4,5 +4,10 @@ namespace Voltpaw.Bench;
 
 static class Program
 {
-    static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>"move" runs the board move simulation; anything else goes to the benchmark switcher.</summary>
+    static void Main(string[] args)
+    {
+        if (args is ["move"]) MoveSimulation.Run();
+        else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

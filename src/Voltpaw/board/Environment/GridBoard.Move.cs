@@ -7,8 +7,6 @@ namespace Voltpaw.Environment;
 public sealed partial class GridBoard
 {
     static readonly Vector2Int[] FourDirections = { Vector2Int.Up, Vector2Int.Down, Vector2Int.Left, Vector2Int.Right };
-    // The board's only tween; held so that a new tilt stops it without searching every running tween.
-    Tween tiltTween;
 
     /// <summary>
     /// The b-th visited cell's coordinate for the i-th cell of its column: the cells nearest the wall the gems
@@ -70,7 +68,7 @@ public sealed partial class GridBoard
     /// <summary>Aim feedback: tilts toward a drag of <paramref name="displacement"/> screen pixels and offsets the gems.</summary>
     public void TiltTowards(Vector2 displacement)
     {
-        tiltTween.Kill();
+        Transform.KillTweens();
         Transform.LocalEulerAngles = new Vector3(
             Sign(displacement.Y) * maxRotation * Fraction(displacement.Y),
             -Sign(displacement.X) * maxRotation * Fraction(displacement.X),
@@ -91,8 +89,8 @@ public sealed partial class GridBoard
 
     public void ResetTilt()
     {
-        tiltTween.Kill();
-        tiltTween = Transform.TweenLocalRotate(Vector3.Zero, resetGridBoardDuration).SetEase(Ease.OutBack);
+        Transform.KillTweens();
+        Transform.TweenLocalRotate(Vector3.Zero, resetGridBoardDuration).SetEase(Ease.OutBack);
     }
 
     public void ResetAllGemsOffset()

@@ -115,14 +115,18 @@ public class Transform
         if (newParent == parent) return;
         for (var t = newParent; t != null; t = t.parent)
             if (t == this) throw new InvalidOperationException($"Cannot parent {SceneObject.Name} under its own descendant.");
-        Vector3 pos = Position; Quaternion rot = Rotation; Vector3 scale = LossyScale;
+        bool betweenSiblings = worldPositionStays && IsPlainShift(parent, newParent);
+        Vector3 pos = Vector3.Zero, scale = Vector3.One;
+        Quaternion rot = Quaternion.Identity;
+        if (betweenSiblings) localPosition += parent!.localPosition - newParent!.localPosition;
+        else if (worldPositionStays) { pos = Position; rot = Rotation; scale = LossyScale; }
         int framed = SceneObject.FramedInSubtree;
         parent?.SceneObject.AddFramed(-framed);
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
         newParent?.SceneObject.AddFramed(framed);
-        if (worldPositionStays)
+        if (worldPositionStays && !betweenSiblings)
         {
             Position = pos;
             Rotation = rot;
@@ -139,6 +143,15 @@ public class Transform
             if (child.SceneObject.Name == name) return child;
         return null;
     }
+
+    /// <summary>
+    /// Two siblings that are only shifted within their parent (no turn, no scale): keeping a child's world placement
+    /// across them is a shift of its position by the difference, with no matrix work.
+    /// </summary>
+    static bool IsPlainShift(Transform? from, Transform? to) =>
+        from != null && to != null && from.parent == to.parent && IsShiftOnly(from) && IsShiftOnly(to);
+
+    static bool IsShiftOnly(Transform t) => t.localRotation == Quaternion.Identity && t.localScale == Vector3.One;
 
     void RefreshWorld()
     {
