@@ -74,4 +74,55 @@ public class TransformTests
         child.Transform.Rotation = wanted;
         Assert.True(Quaternion.Dot(wanted, child.Transform.Rotation) > 0.9999f);
     }
+
+    /// <summary>A child passed between two cells of a turned, scaled board, as a gem is on every move.</summary>
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(30f, 1f)]
+    [InlineData(0f, 1.5f)]
+    public void Passing_between_sibling_cells_keeps_the_world_placement(float cellTurn, float cellScale)
+    {
+        _ = new HeadlessHost();
+        var board = new SceneObject("board");
+        board.Transform.LocalPosition = new Vector3(5, -2, 40);
+        board.Transform.LocalEulerAngles = new Vector3(20, -10, 5);
+        board.Transform.LocalScale = new Vector3(0.5f);
+        var from = new SceneObject("from", board.Transform);
+        from.Transform.LocalPosition = new Vector3(-150, 50, 0);
+        var to = new SceneObject("to", board.Transform);
+        to.Transform.LocalPosition = new Vector3(150, 50, 0);
+        to.Transform.LocalEulerAngles = new Vector3(0, 0, cellTurn);
+        to.Transform.LocalScale = new Vector3(cellScale);
+        var gem = new SceneObject("gem", from.Transform);
+        gem.Transform.LocalPosition = new Vector3(7, 3, -1);
+        gem.Transform.LocalEulerAngles = new Vector3(0, 0, 12);
+        var position = gem.Transform.Position;
+        var rotation = gem.Transform.Rotation;
+        var scale = gem.Transform.LossyScale;
+
+        gem.Transform.SetParent(to.Transform, worldPositionStays: true);
+
+        Assert.True(Vector3.Distance(position, gem.Transform.Position) < 1e-3f, $"{position} vs {gem.Transform.Position}");
+        Assert.True(MathF.Abs(Quaternion.Dot(rotation, gem.Transform.Rotation)) > 0.9999f);
+        Assert.True(Vector3.Distance(scale, gem.Transform.LossyScale) < 1e-4f);
+    }
+
+    [Fact]
+    public void Cached_world_values_follow_a_change_of_an_ancestor()
+    {
+        _ = new HeadlessHost();
+        var root = new SceneObject("root");
+        var middle = new SceneObject("middle", root.Transform);
+        var leaf = new SceneObject("leaf", middle.Transform);
+        leaf.Transform.LocalPosition = new Vector3(1, 0, 0);
+        _ = (leaf.Transform.Rotation, leaf.Transform.LossyScale, leaf.Transform.InverseTransformPoint(Vector3.Zero));
+
+        root.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        root.Transform.LocalScale = new Vector3(2);
+
+        Assert.True(Vector3.Distance(new Vector3(0, 2, 0), leaf.Transform.Position) < 1e-4f);
+        Assert.True(Quaternion.Dot(root.Transform.LocalRotation, leaf.Transform.Rotation) > 0.9999f);
+        Assert.Equal(new Vector3(2), leaf.Transform.LossyScale);
+        Assert.True(Vector3.Distance(Vector3.Zero, leaf.Transform.InverseTransformPoint(new Vector3(0, 2, 0))) < 1e-4f);
+    }
 }
