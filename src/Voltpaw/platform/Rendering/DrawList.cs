@@ -40,7 +40,11 @@ public struct DrawCommand
     /// <summary>Outline width in local units; 0 for none.</summary>
     public float Outline;
     public Color OutlineColor;
-    public string? Text;
+    /// <summary>
+    /// A label's characters, which may sit in a buffer the label reuses: read them while drawing this frame, not
+    /// after the engine steps again.
+    /// </summary>
+    public ReadOnlyMemory<char> Text;
     public float FontSize;
     public TextAlignment Alignment;
     public bool RichText;
