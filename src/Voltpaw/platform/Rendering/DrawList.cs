@@ -41,8 +41,8 @@ public struct DrawCommand
     public float Outline;
     public Color OutlineColor;
     /// <summary>
-    /// A label's characters, which may sit in a buffer the label reuses: read them while drawing this frame, not
-    /// after the engine steps again.
+    /// The text's characters. A label's may sit in a buffer it reuses, so they are read while this frame is drawn,
+    /// not after the engine steps again.
     /// </summary>
     public ReadOnlyMemory<char> Text;
     public float FontSize;
