@@ -12,12 +12,12 @@ sealed class TextRenderer(FontAtlas font, SpriteRegistry sprites, GpuTextures te
 
     public void Draw(in DrawCommand c, in Matrix4x4 toTarget)
     {
-        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0 || c.Color.A <= 0) return;
+        if (c.Text.IsEmpty || c.FontSize <= 0 || c.Color.A <= 0) return;
         var rect = c.Rect;
         // Tag colours keep the label's alpha so a fading label fades as a whole.
         runs.Clear();
         if (c.RichText) RichText.Parse(c.Text, c.FontSize, c.Color.WithAlpha(1), runs);
-        else runs.Add(new RichTextRun(c.Text, 0, c.Text.Length, false, c.FontSize, c.Color.WithAlpha(1), 0));
+        else runs.Add(new RichTextRun(c.Text, false, c.FontSize, c.Color.WithAlpha(1), 0));
         layout.Layout(runs, rect.Width, rect.Height, c.Alignment, font);
         float alpha = c.Color.A;
         var top = rect.Y + rect.Height;

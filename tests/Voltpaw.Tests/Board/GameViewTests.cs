@@ -15,9 +15,9 @@ public class GameViewTests
         Assert.Single(list.Cameras);
         var texts = list.Commands.Where(c => c.Kind == DrawKind.Text).ToList();
         // Every gem on the board shows its value in the camera's view.
-        Assert.True(texts.Count(c => c.View == 0 && c.Text is "1") >= 8);
-        Assert.Contains(texts, c => c.View == -1 && c.Text == f.Master.Score.ToString("N0"));
-        Assert.Contains(texts, c => c.View == 0 && c.Text == "=^.^=");
+        Assert.True(texts.Count(c => c.View == 0 && c.Text.Span is "1") >= 8);
+        Assert.Contains(texts, c => c.View == -1 && c.Text.ToString() == f.Master.Score.ToString("N0"));
+        Assert.Contains(texts, c => c.View == 0 && c.Text.Span is "=^.^=");
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class TextLayoutTests
     static List<PlacedGlyph> Layout(string text, float width, float height = 400, TextAlignment align = TextAlignment.TopLeft)
     {
         var runs = new List<RichTextRun>();
-        RichText.Parse(text, 20, Color.White, runs);
+        RichText.Parse(text.AsMemory(), 20, Color.White, runs);
         var layout = new TextLayout();
         layout.Layout(runs, width, height, align, new HalfEm());
         return layout.Glyphs;

@@ -114,6 +114,6 @@ public class LogTests
         Assert.Equal(first.Rect.Y, second.Rect.Y + second.Rect.Height);
         Assert.True(second.Rect.Height > first.Rect.Height);
         Assert.Equal(Color.Red, second.Color);
-        Assert.Equal("two\nlines", second.Text);
+        Assert.Equal("two\nlines", second.Text.ToString());
     }
 }

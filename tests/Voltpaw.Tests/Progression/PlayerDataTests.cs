@@ -26,6 +26,23 @@ public class PlayerDataTests : IDisposable
         Assert.Equal("20260115120000", Preferences.GetString("TimeStamp_Offline"));
     }
 
+    [Fact]
+    public void First_start_as_the_clock_turns_a_second_keeps_the_power()
+    {
+        var manual = Clock.Current;
+        Clock.Current = new TickingClock(new DateTime(2026, 1, 15, 12, 0, 0, 999, DateTimeKind.Local));
+        try
+        {
+            var player = Start();
+            Assert.Equal(100f, player.Power);
+            Assert.Equal("20260115120000", player.OfflineTimeStamp);
+        }
+        finally
+        {
+            Clock.Current = manual;
+        }
+    }
+
     [Theory]
     [InlineData(40f, 30 * 60 + 29, 70f)]
     [InlineData(40f, 30 * 60 + 31, 71f)]
@@ -104,5 +121,23 @@ public class PlayerDataTests : IDisposable
         host.Step();
         Assert.Same(first, PlayerData.Instance);
         Assert.True(second.SceneObject.IsDestroyed);
+    }
+
+    /// <summary>A wall clock that moves on a millisecond between any two readings, as a real one may.</summary>
+    sealed class TickingClock(DateTime start) : IClock
+    {
+        DateTime now = start;
+
+        public DateTime Now
+        {
+            get
+            {
+                var read = now;
+                now = now.AddMilliseconds(1);
+                return read;
+            }
+        }
+
+        public DateTime UtcNow => Now.ToUniversalTime();
     }
 }

@@ -72,7 +72,7 @@ public class StartupTests
         Assert.Equal("Scene \"game\"", message.Message);
         var list = new DrawList();
         ScreenLog.Instance.Draw(list, Canvas.ReferenceSize);
-        Assert.Contains(list.Commands, c => c is { Kind: DrawKind.Text, View: -1, Text: "Scene \"game\"" });
+        Assert.Contains(list.Commands, c => c is { Kind: DrawKind.Text, View: -1 } && c.Text.Span is "Scene \"game\"");
 
         host.StepSeconds(3.5f);
         Assert.Empty(ScreenLog.Instance.logMessages);

@@ -82,7 +82,7 @@ public sealed class ScreenLog : MonoSingleton<ScreenLog>
                 Transform = Matrix4x4.Identity,
                 Rect = new Rect(left, top - height, width, height),
                 Color = message.LogColor,
-                Text = message.Message,
+                Text = message.Message.AsMemory(),
                 FontSize = message.FontSize,
                 Alignment = anchor,
             });

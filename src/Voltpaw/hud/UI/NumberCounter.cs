@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Voltpaw.Platform;
 
 namespace Voltpaw.UI;
@@ -19,6 +20,9 @@ public sealed class NumberCounter : Component
     int targetValue;
     Tween countTweener;
     Sequence colorSequence;
+    CompositeFormat? parsedFormat;
+    string? parsedFormatSource;
+    readonly FormattedNumber number = new();
     readonly Func<int> getCurrent;
     readonly Action<int> setCurrent;
 
@@ -54,11 +58,38 @@ public sealed class NumberCounter : Component
     /// <summary>As <see cref="Format"/>, without a new string per value: a count runs through a new value every frame.</summary>
     void Show(Label label, int value)
     {
-        Span<char> chars = stackalloc char[48];
-        if (IsCached(value) || additionalStringFormat.Length > 0
-            || !value.TryFormat(chars, out int length, toStringFormat, CultureInfo.CurrentCulture))
-            label.Text = Format(value);
+        Span<char> chars = stackalloc char[64];
+        if (IsCached(value) || !TryFormat(value, chars, out int length)) label.Text = Format(value);
         else label.SetText(chars[..length]);
+    }
+
+    bool TryFormat(int value, Span<char> chars, out int length)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        if (additionalStringFormat.Length == 0) return value.TryFormat(chars, out length, toStringFormat, culture);
+        if (!ReferenceEquals(parsedFormatSource, additionalStringFormat))
+        {
+            parsedFormat = CompositeFormat.Parse(additionalStringFormat);
+            parsedFormatSource = additionalStringFormat;
+        }
+        number.Value = value;
+        number.Format = toStringFormat;
+        return chars.TryWrite(culture, parsedFormat!, out length, number);
+    }
+
+    /// <summary>
+    /// The number as <see cref="Format"/> puts it into the additional format: in its own format already. A class,
+    /// reused, so that handing it to the composite format boxes nothing.
+    /// </summary>
+    sealed class FormattedNumber : ISpanFormattable
+    {
+        public int Value;
+        public string Format = "";
+
+        public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> _, IFormatProvider? provider) =>
+            Value.TryFormat(destination, out charsWritten, Format, provider);
+
+        public string ToString(string? _, IFormatProvider? provider) => Value.ToString(Format, provider);
     }
 
     public void CountTo(int target)

@@ -40,7 +40,11 @@ public struct DrawCommand
     /// <summary>Outline width in local units; 0 for none.</summary>
     public float Outline;
     public Color OutlineColor;
-    public string? Text;
+    /// <summary>
+    /// The text's characters. A label's may sit in a buffer it reuses, so they are read while this frame is drawn,
+    /// not after the engine steps again.
+    /// </summary>
+    public ReadOnlyMemory<char> Text;
     public float FontSize;
     public TextAlignment Alignment;
     public bool RichText;

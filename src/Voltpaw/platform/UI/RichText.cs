@@ -13,7 +13,7 @@ public static class RichText
     const int MaxDepth = 16;
 
     /// <summary>Appends the runs of <paramref name="text"/> to <paramref name="runs"/> (which is not cleared).</summary>
-    public static void Parse(string text, float baseSize, Color baseColor, List<RichTextRun> runs)
+    public static void Parse(ReadOnlyMemory<char> text, float baseSize, Color baseColor, List<RichTextRun> runs)
     {
         var parser = new Parser(text, baseSize, runs,
             new StyleStack<float>(stackalloc float[MaxDepth], baseSize),
@@ -22,9 +22,10 @@ public static class RichText
         parser.Run();
     }
 
-    ref struct Parser(string text, float baseSize, List<RichTextRun> runs,
+    ref struct Parser(ReadOnlyMemory<char> source, float baseSize, List<RichTextRun> runs,
         StyleStack<float> size, StyleStack<float> offset, StyleStack<Color> color)
     {
+        readonly ReadOnlySpan<char> text = source.Span;
         StyleStack<float> size = size, offset = offset;
         StyleStack<Color> color = color;
         int runStart;
@@ -35,8 +36,9 @@ public static class RichText
             while (i < text.Length)
             {
                 if (text[i] != '<') { i++; continue; }
-                int close = text.IndexOf('>', i + 1);
+                int close = text[(i + 1)..].IndexOf('>');
                 if (close < 0) break;
+                close += i + 1;
                 if (TryTag(i, close)) runStart = i = close + 1;
                 else i++;
             }
@@ -46,7 +48,7 @@ public static class RichText
         /// <summary>Applies the tag between <paramref name="open"/> and <paramref name="close"/>, or says it is literal.</summary>
         bool TryTag(int open, int close)
         {
-            var tag = text.AsSpan(open + 1, close - open - 1);
+            var tag = text.Slice(open + 1, close - open - 1);
             if (tag.Length > 1 && tag[0] == '/') return TryClose(tag[1..].Trim(), open);
 
             int eq = tag.IndexOf('=');
@@ -58,7 +60,7 @@ public static class RichText
             {
                 if (!TrySpriteName(tag, nameEnd, out int start, out int length)) return false;
                 FlushUpTo(open);
-                runs.Add(new RichTextRun(text, open + 1 + start, length, true, size.Top, Color.White.WithAlpha(color.Top.A), offset.Top));
+                runs.Add(new RichTextRun(source.Slice(open + 1 + start, length), true, size.Top, Color.White.WithAlpha(color.Top.A), offset.Top));
                 return true;
             }
             if (eq != nameEnd) return false;
@@ -79,7 +81,7 @@ public static class RichText
 
         void FlushUpTo(int end)
         {
-            if (end > runStart) runs.Add(new RichTextRun(text, runStart, end - runStart, false, size.Top, color.Top, offset.Top));
+            if (end > runStart) runs.Add(new RichTextRun(source[runStart..end], false, size.Top, color.Top, offset.Top));
             runStart = end;
         }
 

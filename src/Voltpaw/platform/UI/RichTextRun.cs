@@ -2,18 +2,15 @@ namespace Voltpaw.Platform;
 
 /// <summary>
 /// One stretch of a rich text with a single style: a slice of the source text, or an inline sprite. Slices refer
-/// into the source string so that parsing allocates nothing.
+/// into the source characters so that parsing allocates nothing.
 /// </summary>
 public readonly struct RichTextRun
 {
-    readonly string source;
-    readonly int start, length;
+    readonly ReadOnlyMemory<char> chars;
 
-    internal RichTextRun(string source, int start, int length, bool isSprite, float size, Color color, float verticalOffset)
+    internal RichTextRun(ReadOnlyMemory<char> chars, bool isSprite, float size, Color color, float verticalOffset)
     {
-        this.source = source;
-        this.start = start;
-        this.length = length;
+        this.chars = chars;
         IsSprite = isSprite;
         Size = size;
         Color = color;
@@ -21,9 +18,9 @@ public readonly struct RichTextRun
     }
 
     /// <summary>The run's characters; empty for a sprite.</summary>
-    public ReadOnlySpan<char> Text => IsSprite ? default : source.AsSpan(start, length);
+    public ReadOnlySpan<char> Text => IsSprite ? default : chars.Span;
     /// <summary>The sprite's name; empty for text.</summary>
-    public ReadOnlySpan<char> SpriteName => IsSprite ? source.AsSpan(start, length) : default;
+    public ReadOnlySpan<char> SpriteName => IsSprite ? chars.Span : default;
     public bool IsSprite { get; }
     /// <summary>Font size in the label's units (a sprite is drawn this tall).</summary>
     public float Size { get; }

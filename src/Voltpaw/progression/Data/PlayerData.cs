@@ -95,10 +95,13 @@ public sealed class PlayerData : Component
     /// <summary>One point of power per whole minute since the game last went away; a clock set back costs all power.</summary>
     void RechargeOffline()
     {
-        var now = GetDateTimeFromString(GetTimeStampNow());
-        // A stamp the game cannot read counts as none: the player keeps the power, and the stamp is rewritten.
-        if (!TryGetDateTimeFromString(OfflineTimeStamp, out var then)) then = now;
-        OfflineTimeStamp = GetTimeStampNow();
+        // The clock is read once: a second reading may already be in the next second, which would look like a
+        // clock set back and cost a first start all its power.
+        string nowStamp = GetTimeStampNow();
+        var now = GetDateTimeFromString(nowStamp);
+        // No stamp, or one the game cannot read, counts as none: the player keeps the power, and the stamp is rewritten.
+        if (!TryGetDateTimeFromString(Preferences.GetString(OfflineTimeStampKey, nowStamp), out var then)) then = now;
+        OfflineTimeStamp = nowStamp;
         if (now < then)
         {
             Power = 0f;

@@ -52,7 +52,7 @@ public class DrawListBuilderTests
         Assert.Equal((ShapeKind.Sprite, sprite), (cmds[0].Shape, cmds[0].Sprite));
         Assert.Equal(new Rect(0, 25, 100, 50), UIScene.ViewRect(cmds[0]));
         Assert.Equal((DrawKind.Text, "<size=180%>12</size>", 50f, TextAlignment.Right, true),
-            (cmds[1].Kind, cmds[1].Text, cmds[1].FontSize, cmds[1].Alignment, cmds[1].RichText));
+            (cmds[1].Kind, cmds[1].Text.ToString(), cmds[1].FontSize, cmds[1].Alignment, cmds[1].RichText));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public class RichTextTests
     static List<RichTextRun> Parse(string text)
     {
         var runs = new List<RichTextRun>();
-        RichText.Parse(text, 40f, Color.White, runs);
+        RichText.Parse(text.AsMemory(), 40f, Color.White, runs);
         return runs;
     }
 
