@@ -105,6 +105,20 @@ public class ScorePopupTests
     }
 
     [Fact]
+    public void Finished_pop_ups_wait_outside_the_cell_they_played_in()
+    {
+        using var f = new GameFixture();
+        f.SetBoard(". . . .", ". . . .", ". M1 . .", ". . . .");
+        var cell = f.Cell(1, 1);
+        var spawner = SpawnerOf(cell.GetGem()!);
+        for (int i = 0; i < 4; i++) spawner.ShowScore(2);
+        f.Host.StepSeconds(0.2f);
+        Assert.Equal(5, cell.Transform.ChildCount);
+        f.Host.StepSeconds(4f);
+        Assert.Equal(1, cell.Transform.ChildCount);
+    }
+
+    [Fact]
     public void Clearing_a_spawner_forgets_its_pop_ups_while_they_play_on()
     {
         using var f = new GameFixture();

@@ -6,7 +6,8 @@ namespace Voltpaw.Gameplay;
 
 /// <summary>
 /// Finished score pop-ups of one template, shared by every spawner of an engine: a board keeps only as many pop-ups
-/// as play at once, whatever the number of gems.
+/// as play at once, whatever the number of gems. Spare ones wait under a holder of their own rather than in the cell
+/// they finished in, so that no cell gathers them as play goes on.
 /// </summary>
 sealed class GemScoreTextPool
 {
@@ -15,6 +16,7 @@ sealed class GemScoreTextPool
     readonly Template template;
     readonly Stack<GemScoreTextInstance> spare = new();
     readonly Action<GemScoreTextInstance> give;
+    SceneObject? holder;
 
     GemScoreTextPool(Template template)
     {
@@ -22,11 +24,15 @@ sealed class GemScoreTextPool
         give = instance =>
         {
             instance.SceneObject.SetActive(false);
+            instance.Transform.SetParent(Holder.Transform, false);
             spare.Push(instance);
         };
     }
 
     public Template Template => template;
+
+    // Made in the scene that plays the pop-ups and gone with it, like the spares it holds.
+    SceneObject Holder => holder is { IsDestroyed: false } ? holder : holder = new SceneObject("Spare " + template.Name);
 
     /// <summary>The current engine's pool of <paramref name="template"/>; callers keep it rather than look it up per pop-up.</summary>
     public static GemScoreTextPool Of(Template template)
