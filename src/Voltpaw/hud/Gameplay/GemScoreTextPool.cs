@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using Voltpaw.Platform;
 
@@ -42,22 +41,36 @@ sealed class GemScoreTextPool
         return pool;
     }
 
-    /// <summary>A finished pop-up active under <paramref name="parent"/> as if just made there, or a new one.</summary>
-    public GemScoreTextInstance Get(Transform? parent)
+    /// <summary>
+    /// A finished pop-up, or a new one, placed as if made under <paramref name="origin"/> but kept by origin's parent:
+    /// it does not follow origin, and it never joins origin's own children, whose list would grow the first time each
+    /// gem scores.
+    /// </summary>
+    public GemScoreTextInstance Get(Transform origin)
+    {
+        var instance = TakeSpare() ?? Make(origin.Parent);
+        var t = instance.Transform;
+        t.SetParent(origin.Parent, false);
+        t.LocalPosition = origin.LocalPosition;
+        t.LocalRotation = origin.LocalRotation;
+        t.LocalScale = origin.LocalScale;
+        instance.SceneObject.SetActive(true);
+        return instance;
+    }
+
+    GemScoreTextInstance? TakeSpare()
     {
         while (spare.Count > 0)
         {
             var instance = spare.Pop();
             // Ones destroyed with their board are dropped.
-            if (!instance.IsAlive) continue;
-            var t = instance.Transform;
-            t.SetParent(parent, false);
-            t.LocalPosition = Vector3.Zero;
-            t.LocalRotation = Quaternion.Identity;
-            t.LocalScale = Vector3.One;
-            instance.SceneObject.SetActive(true);
-            return instance;
+            if (instance.IsAlive) return instance;
         }
+        return null;
+    }
+
+    GemScoreTextInstance Make(Transform? parent)
+    {
         var made = template.Instantiate<GemScoreTextInstance>(parent);
         made.Release = give;
         return made;
