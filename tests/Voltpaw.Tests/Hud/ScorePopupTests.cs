@@ -105,6 +105,34 @@ public class ScorePopupTests
     }
 
     [Fact]
+    public void Finished_pop_ups_wait_outside_the_cell_they_played_in()
+    {
+        using var f = new GameFixture();
+        f.SetBoard(". . . .", ". . . .", ". M1 . .", ". . . .");
+        var cell = f.Cell(1, 1);
+        var spawner = SpawnerOf(cell.GetGem()!);
+        for (int i = 0; i < 4; i++) spawner.ShowScore(2);
+        f.Host.StepSeconds(0.2f);
+        Assert.Equal(5, cell.Transform.ChildCount);
+        f.Host.StepSeconds(4f);
+        Assert.Equal(1, cell.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_gems_first_pop_up_taken_from_the_pool_allocates_nothing()
+    {
+        using var f = new GameFixture();
+        f.SetBoard(". . . .", ". . . .", ". M1 . C1", ". . . .");
+        SpawnerOf(f.Cell(1, 1).GetGem()!).ShowScore(8);
+        f.Host.StepSeconds(2.5f);
+
+        var fresh = SpawnerOf(f.Cell(3, 1).GetGem()!);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.ShowScore(16);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Clearing_a_spawner_forgets_its_pop_ups_while_they_play_on()
     {
         using var f = new GameFixture();

@@ -37,7 +37,7 @@ public sealed partial class Gem
         if (valueText != null && valueText.Text.Length > 0) valueText.Text = DecimalText.Of(value);
     }
 
-    /// <summary>The effect stays on the cell and is reused by the gem's next life; re-activating it plays it.</summary>
+    /// <summary>The effect plays on the cell, where the gem's shrink does not scale it; re-activating it plays it.</summary>
     void PlayCrackEffect()
     {
         if (crackedPS == null) return;

@@ -45,7 +45,6 @@ public sealed class GemScoreTextInstance : Component
     void Begin(string text, float size, float delay, GemType gemType, Color color)
     {
         Transform.LocalPosition += TowardsViewer;
-        Transform.SetParent(Transform.Parent?.Parent, true);
         var euler = Transform.EulerAngles;
         Transform.EulerAngles = new Vector3(0f, euler.Y, euler.Z);
         isBig = gemType is GemType.Cat or GemType.Chest;

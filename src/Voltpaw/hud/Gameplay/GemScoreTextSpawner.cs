@@ -51,7 +51,8 @@ public sealed class GemScoreTextSpawner : Component
     {
         var from = pool;
         if (from == null || from.Template != scoreTextOrigin) pool = from = GemScoreTextPool.Of(scoreTextOrigin!);
-        var instance = from.Get(Transform.Parent);
+        // Over the gem this spawner belongs to.
+        var instance = from.Get(Transform.Parent ?? Transform);
         scoreTextInstance = instance;
         instance.OnFinished += updateList;
         scoreTextInstances.Add(instance);

@@ -23,6 +23,8 @@ public sealed class LootBoxUpgradeTextSpawner : Component
         var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         float distance = random.Range(distanceFromCenterRange.X, distanceFromCenterRange.Y);
         if (popup.Transform is RectTransform rect) rect.AnchoredPosition = direction * distance;
+        // It plays on the box itself, where it was placed.
+        popup.Transform.SetParent(Transform.Parent, true);
         popup.Show(UpgradeText, 0f, GemType.Null, Color.White);
     }
 }
