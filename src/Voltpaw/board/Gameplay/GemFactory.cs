@@ -50,11 +50,9 @@ public sealed class GemFactory : Component
         return Orvane.System.Random.RandomFromList(kinds);
     }
 
-    // The most recently recycled gem of the kind first: the likeliest still in the processor cache, and near the
-    // list's end, so that its removal shifts little.
     Gem? TakePooled(GemType gemType)
     {
-        for (int i = gemPool.Count - 1; i >= 0; i--)
+        for (int i = 0; i < gemPool.Count; i++)
         {
             if (gemPool[i].Type != gemType) continue;
             var gem = gemPool[i];
