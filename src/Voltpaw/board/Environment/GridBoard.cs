@@ -162,14 +162,9 @@ public sealed partial class GridBoard : Component
     public List<Gem> GetGemInThreeThree(Vector2Int selectCoor)
     {
         var list = new List<Gem>(9);
-        int rows = Grids.Count > 0 ? Grids[0].Count : 0;
         for (int dx = -1; dx <= 1; dx++)
             for (int dy = -1; dy <= 1; dy++)
-            {
-                int x = selectCoor.X + dx, y = selectCoor.Y + dy;
-                if (x < 0 || x >= Grids.Count || y < 0 || y >= rows) continue;
-                if (Grids[x][y].GetGem() is { } gem) list.Add(gem);
-            }
+                AddGemAt(selectCoor + new Vector2Int(dx, dy), list);
         return list;
     }
 

@@ -186,5 +186,4 @@ public class Transform
     }
 
     static float Div(float a, float b) => b == 0 ? a : a / b;
-
 }

@@ -88,19 +88,21 @@ public sealed class ParticleSystem : Component, IWorldRenderer
     /// <summary>Emits up to <paramref name="n"/> particles at once; the system's placement is read once per call.</summary>
     public void Emit(ParticleEmitParams overrides, int n)
     {
-        n = Math.Min(n, Math.Max(0, Main.MaxParticles) - count);
+        int max = Math.Max(0, Main.MaxParticles);
+        n = Math.Min(n, max - count);
         if (n <= 0) return;
-        Reserve(count + n);
+        Reserve(count + n, max);
         var placement = new EmitPlacement(this, overrides);
         for (int i = 0; i < n; i++) EmitOne(overrides, placement);
     }
 
-    void Reserve(int needed)
+    /// <summary>Grows the pool by doublings to hold <paramref name="needed"/>, never past <paramref name="max"/>.</summary>
+    void Reserve(int needed, int max)
     {
         if (needed <= particles.Length) return;
         int size = Math.Max(16, particles.Length * 2);
         while (size < needed) size *= 2;
-        Array.Resize(ref particles, Math.Min(Math.Max(0, Main.MaxParticles), size));
+        Array.Resize(ref particles, Math.Min(max, size));
     }
 
     protected internal override void Start()
