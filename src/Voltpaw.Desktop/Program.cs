@@ -1,7 +1,7 @@
-using Voltpaw.Desktop;
 using Orvane.Debugger;
 using Voltpaw.Content;
 using Voltpaw.Content.Boot;
+using Voltpaw.Desktop;
 using Voltpaw.Desktop.Haptics;
 using Voltpaw.Platform;
 

@@ -59,15 +59,29 @@ sealed class BoardFixture
 
     public static GemType KindOf(char c) => c switch
     {
-        'M' => GemType.Magenta, 'C' => GemType.Cyan, 'Y' => GemType.Yellow, 'G' => GemType.Green,
-        'B' => GemType.Black, 'K' => GemType.Cat, 'H' => GemType.Chest, 'X' => GemType.BlockPopo, 'P' => GemType.Portal,
+        'M' => GemType.Magenta,
+        'C' => GemType.Cyan,
+        'Y' => GemType.Yellow,
+        'G' => GemType.Green,
+        'B' => GemType.Black,
+        'K' => GemType.Cat,
+        'H' => GemType.Chest,
+        'X' => GemType.BlockPopo,
+        'P' => GemType.Portal,
         _ => throw new ArgumentException($"No kind for '{c}'."),
     };
 
     public static char LetterOf(GemType kind) => kind switch
     {
-        GemType.Magenta => 'M', GemType.Cyan => 'C', GemType.Yellow => 'Y', GemType.Green => 'G',
-        GemType.Black => 'B', GemType.Cat => 'K', GemType.Chest => 'H', GemType.BlockPopo => 'X', GemType.Portal => 'P',
+        GemType.Magenta => 'M',
+        GemType.Cyan => 'C',
+        GemType.Yellow => 'Y',
+        GemType.Green => 'G',
+        GemType.Black => 'B',
+        GemType.Cat => 'K',
+        GemType.Chest => 'H',
+        GemType.BlockPopo => 'X',
+        GemType.Portal => 'P',
         _ => '?',
     };
 

@@ -8,7 +8,10 @@ public class GridBoardTests
 {
     static Vector2Int Dir(string name) => name switch
     {
-        "up" => Vector2Int.Up, "down" => Vector2Int.Down, "left" => Vector2Int.Left, "right" => Vector2Int.Right,
+        "up" => Vector2Int.Up,
+        "down" => Vector2Int.Down,
+        "left" => Vector2Int.Left,
+        "right" => Vector2Int.Right,
         _ => throw new ArgumentException(name),
     };
 

@@ -3,8 +3,8 @@ using Orvane.Interpolation;
 
 namespace Voltpaw.Tests.Motion;
 
-using TimeEase = Func<float, float, float, float, float>;
 using RateEase = Func<float, float, float, float>;
+using TimeEase = Func<float, float, float, float, float>;
 using VectorEase = Func<Vector3, Vector3, float, Vector3>;
 
 public class EasingTests

@@ -1,8 +1,8 @@
 using System.Globalization;
+using Voltpaw.Gameplay;
 using Voltpaw.Platform;
 using Voltpaw.Ranking;
 using Voltpaw.Result;
-using Voltpaw.Gameplay;
 using Voltpaw.Tests.Board;
 using Voltpaw.UI;
 

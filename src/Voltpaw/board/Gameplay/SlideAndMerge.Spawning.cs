@@ -1,8 +1,8 @@
 using System.Numerics;
+using Voltpaw.Data;
 using Voltpaw.Environment;
 using Voltpaw.Gameplay.Event;
 using Voltpaw.Gameplay.Map;
-using Voltpaw.Data;
 using Voltpaw.Platform;
 using Voltpaw.UI;
 using OrvaneRandom = Orvane.System.Random;

@@ -3,12 +3,12 @@ using Orvane.System;
 using Orvane.Tools;
 using Voltpaw.Content.Album;
 using Voltpaw.Content.Game;
+using Voltpaw.Content.Leaderboard;
 using Voltpaw.Content.Locker;
 using Voltpaw.Content.Menu;
-using Voltpaw.Content.Showcase;
-using Voltpaw.Content.Settings;
-using Voltpaw.Content.Leaderboard;
 using Voltpaw.Content.Result;
+using Voltpaw.Content.Settings;
+using Voltpaw.Content.Showcase;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Platform;
 

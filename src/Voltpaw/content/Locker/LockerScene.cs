@@ -1,6 +1,6 @@
+using Voltpaw.Content.Menu;
 using Voltpaw.Data;
 using Voltpaw.Gameplay;
-using Voltpaw.Content.Menu;
 using Voltpaw.Platform;
 
 namespace Voltpaw.Content.Locker;

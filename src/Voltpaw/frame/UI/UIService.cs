@@ -1,6 +1,6 @@
+using LegacyFramework;
 using Orvane.Debugger;
 using Orvane.System;
-using LegacyFramework;
 using Orvane.Utilities;
 using Voltpaw.Platform;
 

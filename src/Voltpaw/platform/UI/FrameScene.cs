@@ -99,8 +99,11 @@ internal sealed class FrameScene
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic g && g.IsActiveAndEnabled)
-                Entries.Add(new UIEntry { Graphic = g, Root = batch.Root, LocalToView = g.Transform.LocalToWorld * batch.WorldToView, Groups = groups,
-                    SortingOrder = batch.Canvas.SortingOrder });
+                Entries.Add(new UIEntry
+                {
+                    Graphic = g, Root = batch.Root, LocalToView = g.Transform.LocalToWorld * batch.WorldToView, Groups = groups,
+                    SortingOrder = batch.Canvas.SortingOrder
+                });
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) Emit(t.GetChild(i).SceneObject, batch, groups, isBatchRoot: false);
     }

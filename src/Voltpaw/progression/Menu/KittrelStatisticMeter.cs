@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using Orvane.Operations;
 using Voltpaw.Gameplay;
 using Voltpaw.Platform;
 using Voltpaw.UI;
-using Orvane.Operations;
 
 namespace Voltpaw.Menu;
 
