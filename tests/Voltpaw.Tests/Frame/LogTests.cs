@@ -32,7 +32,7 @@ public class LogTests
         var hub = new SceneObject("Debug").AddComponent<DebugLog>();
         var lines = new List<string>();
         hub.DebugLogged += lines.Add;
-        hub.Enabled = false;
+        hub.EnabledSelf = false;
         DebugLog.Log("dropped");
         DebugLog.Log("dropped {0}", 1);
         Assert.Empty(lines);

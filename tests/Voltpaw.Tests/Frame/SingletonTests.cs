@@ -55,10 +55,13 @@ public class SingletonTests
     {
         var solo = new SceneObject("A").AddComponent<Solo>();
         var seen = new List<string>();
-        solo.Activated += () => seen.Add("activated " + solo.SceneObject.ActiveSelf);
-        solo.Deactivated += () => seen.Add("deactivated " + solo.SceneObject.ActiveSelf);
+        solo.Enabled += () => seen.Add("enabled, active " + solo.SceneObject.ActiveSelf);
+        solo.Disabled += () => seen.Add("disabled, active " + solo.SceneObject.ActiveSelf);
         solo.Disable();
+        Assert.False(solo.SceneObject.ActiveSelf);
         solo.Enable();
-        Assert.Equal(new[] { "deactivated True", "activated True" }, seen);
+        Assert.True(solo.SceneObject.ActiveSelf);
+        // Disabled is raised while the object is still active, Enabled once it is active again.
+        Assert.Equal(new[] { "disabled, active True", "enabled, active True" }, seen);
     }
 }

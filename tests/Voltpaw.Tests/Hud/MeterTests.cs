@@ -96,7 +96,7 @@ public class MeterTests
         Assert.Equal(0.606f, rig.Meter.sliderCounter!.CurrentValue, 4);
         Assert.Equal("61", rig.Meter.numberCounter!.showingText!.Text);
 
-        rig.Meter.Enabled = false;
+        rig.Meter.EnabledSelf = false;
         rig.Player.Power = 5f;
         rig.Host.StepSeconds(1f);
         Assert.Equal("61", rig.Meter.numberCounter.showingText.Text);

@@ -25,9 +25,9 @@ public class ScorePopupTests
         SpawnerOf(f.Cell(1, 1).GetGem()!).ShowScore(score);
         var popup = SpawnerOf(f.Cell(1, 1).GetGem()!).scoreTextInstance!;
         Assert.Equal(text, popup.scoreText!.Text);
-        Assert.False(popup.scoreText.Enabled);
+        Assert.False(popup.scoreText.EnabledSelf);
         f.Host.StepSeconds(0.15f);
-        Assert.True(popup.scoreText.Enabled);
+        Assert.True(popup.scoreText.EnabledSelf);
         Assert.Equal(size, popup.scoreText.FontSize);
         // It has left the gem's own objects for the cell, so it outlives the gem.
         Assert.Same(f.Cell(1, 1).Transform, popup.Transform.Parent);
@@ -67,12 +67,12 @@ public class ScorePopupTests
 
         // The first plays after 0.1 s, the second 0.3 s later; the upgrade waits 0.25 s whatever came before.
         f.Host.StepSeconds(0.2f);
-        Assert.True(first.scoreText!.Enabled);
-        Assert.False(second.scoreText!.Enabled);
-        Assert.False(upgrade.scoreText.Enabled);
+        Assert.True(first.scoreText!.EnabledSelf);
+        Assert.False(second.scoreText!.EnabledSelf);
+        Assert.False(upgrade.scoreText.EnabledSelf);
         f.Host.StepSeconds(0.2f);
-        Assert.True(second.scoreText.Enabled);
-        Assert.True(upgrade.scoreText.Enabled);
+        Assert.True(second.scoreText.EnabledSelf);
+        Assert.True(upgrade.scoreText.EnabledSelf);
         Assert.Equal(90f, upgrade.scoreText.FontSize);
 
         // Each reports after its second of play and leaves the list.

@@ -171,7 +171,7 @@ public sealed class EventManagerTests : IDisposable
         Frame(qHeld: false);
         Frame(qHeld: true);
         Frame(qHeld: false);
-        listener.Enabled = false;
+        listener.EnabledSelf = false;
         Frame(qHeld: true);
 
         Assert.Equal(["SomeFunction was called", "SomeFunction was called"], console);

@@ -151,13 +151,13 @@ public sealed class StateGraphTests : IDisposable
     {
         host.Step();
         if (deactivateObject) graph.SceneObject.SetActive(false);
-        if (disableComponent) graph.Enabled = false;
+        if (disableComponent) graph.EnabledSelf = false;
         Assert.False(graph.SendEvent("Open"));
         host.Step(60);
         Assert.Same(closed, graph.CurrentState);
 
         graph.SceneObject.SetActive(true);
-        graph.Enabled = true;
+        graph.EnabledSelf = true;
         Assert.True(graph.SendEvent("Open"));
         Assert.Same(opening, graph.CurrentState);
     }

@@ -137,9 +137,9 @@ public sealed class GameHud
         var box = Ui.Box(hud, "Explode Hint", new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(900f, 80f));
         var text = Ui.Text(box.Transform, "Text", "TAP THE CAT TO DETONATE!", 48f, Gold);
         var indicator = box.AddComponent<SwitchIndicator>();
-        text.Enabled = false;
-        indicator.OnSwitchedOn.AddListener(() => text.Enabled = true);
-        indicator.OnSwitchedOff.AddListener(() => text.Enabled = false);
+        text.EnabledSelf = false;
+        indicator.OnSwitchedOn.AddListener(() => text.EnabledSelf = true);
+        indicator.OnSwitchedOff.AddListener(() => text.EnabledSelf = false);
         return indicator;
     }
 

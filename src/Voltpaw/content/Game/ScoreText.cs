@@ -19,7 +19,7 @@ static class ScoreText
         var label = Ui.Text(obj.Transform, "Text", "", 64f, Color.White);
         label.Outline = 5f;
         label.OutlineColor = new Color(0f, 0f, 0f, 0.8f);
-        label.Enabled = false;
+        label.EnabledSelf = false;
         obj.AddComponent<GemScoreTextInstance>().scoreText = label;
         return obj;
     });

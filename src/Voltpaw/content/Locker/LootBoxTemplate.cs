@@ -140,7 +140,7 @@ static class LootBoxTemplate
         var obj = new SceneObject("Upgrade Text", ui: true);
         obj.RectTransform.SizeDelta = new Vector2(200f, 110f);
         var label = obj.AddComponent<Label>();
-        label.Enabled = false;
+        label.EnabledSelf = false;
         label.RaycastTarget = false;
         label.Outline = 5f;
         obj.AddComponent<GemScoreTextInstance>().scoreText = label;

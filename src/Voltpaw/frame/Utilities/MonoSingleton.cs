@@ -10,9 +10,8 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
 {
     static T? instance;
 
-    // Named for what Enable and Disable do to the object: the engine's own Enabled flag keeps its name.
-    public event Action? Activated;
-    public event Action? Deactivated;
+    public event Action? Enabled;
+    public event Action? Disabled;
 
     public static T Instance
     {
@@ -45,12 +44,12 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
     public virtual void Enable()
     {
         SceneObject.SetActive(true);
-        Activated?.Invoke();
+        Enabled?.Invoke();
     }
 
     public virtual void Disable()
     {
-        Deactivated?.Invoke();
+        Disabled?.Invoke();
         SceneObject.SetActive(false);
     }
 

@@ -88,7 +88,7 @@ public sealed class GemScoreTextInstance : Component
             timer = 0f;
             return;
         }
-        scoreText.Enabled = true;
+        scoreText.EnabledSelf = true;
         scoreText.FontSize = fontSize;
         if (!isBig)
         {
@@ -114,7 +114,7 @@ public sealed class GemScoreTextInstance : Component
         if (scoreText != null)
         {
             Tweens.KillTarget(scoreText);
-            scoreText.Enabled = false;
+            scoreText.EnabledSelf = false;
         }
         OnFinished = null;
         if (Release != null) Release(this);

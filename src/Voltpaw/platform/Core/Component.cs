@@ -21,7 +21,7 @@ public abstract class Component
     /// <summary>True until the component or its object has been destroyed.</summary>
     public bool IsAlive => !Destroyed;
 
-    public bool Enabled
+    public bool EnabledSelf
     {
         get => enabled;
         set

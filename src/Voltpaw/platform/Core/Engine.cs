@@ -157,7 +157,7 @@ public sealed class Engine
             if (c.Destroyed || !c.SceneObject.ActiveInHierarchy) return;
         }
         QueueStart(c);
-        if (c.Enabled && !c.Enabled_Called)
+        if (c.EnabledSelf && !c.Enabled_Called)
         {
             c.Enabled_Called = true;
             c.OnEnable();
@@ -181,7 +181,7 @@ public sealed class Engine
     internal void RefreshEnabled(Component c)
     {
         if (c.Destroyed || !c.SceneObject.ActiveInHierarchy || !c.Awoken) return;
-        if (c.Enabled) Wake(c);
+        if (c.EnabledSelf) Wake(c);
         else Disable(c);
     }
 

@@ -75,7 +75,7 @@ public sealed class Canvas : Component
         for (var t = Transform.Parent; t != null; t = t.Parent)
         {
             var c = t.SceneObject.GetComponent<Canvas>();
-            if (c != null && c.Enabled) return c;
+            if (c != null && c.EnabledSelf) return c;
         }
         return null;
     }

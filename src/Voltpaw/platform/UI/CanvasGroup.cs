@@ -19,7 +19,7 @@ public sealed class CanvasGroup : Component
         {
             var comps = t.SceneObject.Components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is CanvasGroup g && g.Enabled && !g.Interactable) return false;
+                if (comps[i] is CanvasGroup g && g.EnabledSelf && !g.Interactable) return false;
         }
         return true;
     }
@@ -35,7 +35,7 @@ internal readonly record struct GroupState(float Alpha, bool BlocksRaycasts, boo
         var s = this;
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is CanvasGroup g && g.Enabled)
+            if (comps[i] is CanvasGroup g && g.EnabledSelf)
                 s = new GroupState(s.Alpha * g.Alpha, s.BlocksRaycasts && g.BlocksRaycasts, s.Interactable && g.Interactable);
         return s;
     }

@@ -70,7 +70,7 @@ internal sealed class FrameScene
         }
         if (canvas != null)
         {
-            if (!canvas.Enabled) return;
+            if (!canvas.EnabledSelf) return;
             if (root == null)
             {
                 root = canvas;
@@ -93,7 +93,7 @@ internal sealed class FrameScene
         if (!isBatchRoot)
         {
             var canvas = obj.GetComponent<Canvas>();
-            if (canvas != null && (!canvas.Enabled || canvas.OverrideSorting)) return;
+            if (canvas != null && (!canvas.EnabledSelf || canvas.OverrideSorting)) return;
         }
         groups = groups.Under(obj);
         var comps = obj.Components;

@@ -58,7 +58,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 
     void ShowState()
     {
-        if (graphic != null) graphic.Enabled = isOn;
+        if (graphic != null) graphic.EnabledSelf = isOn;
     }
 
     protected internal override void OnDestroy() => group?.Unregister(this);

@@ -228,7 +228,7 @@ public sealed class KittrelModelLoader : Component
         if (constraint.SourceCount == 0) constraint.AddSource(catSource);
         else constraint.SetSource(0, catSource);
         constraint.SetTranslationOffset(0, Vector3.Zero);
-        constraint.Enabled = true;
+        constraint.EnabledSelf = true;
     }
 
     /// <summary>The stage moves toward the camera by the share of <see cref="zoomFactor"/> the pair does not fill.</summary>

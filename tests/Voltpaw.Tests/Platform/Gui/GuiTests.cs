@@ -24,7 +24,7 @@ public class GuiTests
         host.Step();
         Assert.Equal("hello", Assert.Single(Voltpaw.Platform.Gui.Labels).Text);
 
-        shouter.Enabled = false;
+        shouter.EnabledSelf = false;
         host.Step();
         Assert.Empty(Voltpaw.Platform.Gui.Labels);
         Assert.Empty(Voltpaw.Platform.Gui.Areas);

@@ -54,7 +54,7 @@ public class RaycastTests
         switch (situation)
         {
             case "inactive object": box.SceneObject.SetActive(false); break;
-            case "disabled collider": box.Enabled = false; break;
+            case "disabled collider": box.EnabledSelf = false; break;
             case "destroyed object": SceneObject.Destroy(box.SceneObject); host.Step(); break;
             case "beyond max distance": maxDistance = 9; break;
             case "masked layer": box.SceneObject.Layer = 3; mask = ~(1 << 3); break;

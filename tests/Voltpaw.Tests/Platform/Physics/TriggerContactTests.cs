@@ -75,7 +75,7 @@ public class TriggerContactTests
         switch (how)
         {
             case "deactivated": coin.Box.SceneObject.SetActive(false); break;
-            case "collider disabled": coin.Box.Enabled = false; break;
+            case "collider disabled": coin.Box.EnabledSelf = false; break;
             case "destroyed": SceneObject.Destroy(coin.Box.SceneObject); break;
         }
         host.Step(2);
@@ -120,7 +120,7 @@ public class TriggerContactTests
         for (int i = 0; i < 8; i++)
         {
             var (box, log) = Body("b" + i, i * 0.5f, trigger: i % 2 == 0, rigidbody: i % 3 == 0);
-            log.Enabled = false;
+            log.EnabledSelf = false;
             counters.Add(box.SceneObject.AddComponent<Counter>());
         }
         host.Step(5);

@@ -57,7 +57,7 @@ public class CameraTests
         Assert.Same(b, Camera.Main);
         a.SceneObject.Tag = Camera.MainCameraTag;
         Assert.Same(a, Camera.Main);
-        a.Enabled = false;
+        a.EnabledSelf = false;
         Assert.Same(b, Camera.Main);
     }
 

@@ -78,9 +78,9 @@ public class ControlTests
         toggle.OnValueChanged.AddListener(seen.Add);
 
         ui.Press(50, 50); ui.Release(50, 50);
-        Assert.True(mark.Enabled);
+        Assert.True(mark.EnabledSelf);
         ui.Press(50, 50); ui.Release(50, 50);
-        Assert.False(mark.Enabled);
+        Assert.False(mark.EnabledSelf);
         Assert.Equal(new[] { true, false }, seen);
     }
 

@@ -86,10 +86,10 @@ public class DrawListBuilderTests
         var hidden = ui.Image("hidden", 0, 0, 10, 10);
         ui.Image("child of hidden", 0, 0, 10, 10, hidden.Transform);
         hidden.SceneObject.SetActive(false);
-        ui.Image("disabled", 0, 0, 10, 10).Enabled = false;
+        ui.Image("disabled", 0, 0, 10, 10).EnabledSelf = false;
         var off = new SceneObject("off canvas", ui: true).AddComponent<Canvas>();
         ui.Image("under off canvas", 0, 0, 10, 10, off.Transform);
-        off.Enabled = false;
+        off.EnabledSelf = false;
         ui.Image("shown", 5, 5, 10, 10);
 
         var c = Assert.Single(ui.Build().Commands);
