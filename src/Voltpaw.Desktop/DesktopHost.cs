@@ -82,7 +82,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
     {
         for (int frame = 1; ; frame++)
         {
-            if (Raylib.WindowShouldClose()) break;
+            if (Raylib.WindowShouldClose() || engine.QuitRequested) break;
             TrackFocus();
             ReadInput(frame);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();

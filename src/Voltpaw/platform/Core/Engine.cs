@@ -39,6 +39,10 @@ public sealed class Engine
     public FrameTime Time { get; } = new();
     internal RoutineRunner Routines { get; } = new();
     public bool IsPaused { get; private set; }
+    /// <summary>The game asked to end (the player chose to quit); the host closes after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Work that runs once a frame before the per-frame calls, such as delivering service callbacks.</summary>
     public void AddPump(IFramePump pump) => pumps.Add(pump);
