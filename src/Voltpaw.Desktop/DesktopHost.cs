@@ -12,7 +12,7 @@ namespace Voltpaw.Desktop;
 /// The window and the frame: read input into the engine, step it, draw its draw list into the reference canvas
 /// and show that letterboxed in the window. Focus loss and closing are the application pause.
 /// </summary>
-sealed class DesktopHost(HostOptions options, string dataDirectory)
+sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engine)
 {
     public static readonly Vector2 Reference = new(1080, 1920);
     const float FixedDelta = 1f / 60f;
@@ -21,7 +21,6 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
     readonly DrawListBuilder drawListBuilder = new();
     RenderTexture2D canvas;
     DrawListRenderer renderer = null!;
-    Engine engine = null!;
     DesktopAudio audio = null!;
     bool focused = true;
 
@@ -65,7 +64,6 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
             canvas = Raylib.LoadRenderTexture((int)Reference.X, (int)Reference.Y);
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
             renderer = new DrawListRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontAtlas.FileName), Reference);
-            engine = new Engine();
             openFirstScene(engine);
             return Loop();
         }

@@ -23,6 +23,8 @@ if (options.ShowHelp)
     return 0;
 }
 
+// The engine is current on this thread from here on: the generator, the store and the services set below are its own.
+var engine = new Engine();
 GlobalRandom.Seed(options.Seed ?? DateTime.UtcNow.Ticks);
 string dataDirectory = PreferencesLocation.ResolveDataDirectory(options.DataDirectory);
 
@@ -51,4 +53,4 @@ using var rumble = new GamepadRumble();
 DeviceServices.Haptics = rumble;
 bool debugLog = DebugLogFile.IsRequested(args);
 DevelopmentKeys.Enabled = options.DevKeys;
-return new DesktopHost(options, dataDirectory).Run(engine => Startup.Open(engine, scene, debugLog));
+return new DesktopHost(options, dataDirectory, engine).Run(engine => Startup.Open(engine, scene, debugLog));
