@@ -10,7 +10,8 @@ namespace Voltpaw.Desktop;
 
 /// <summary>
 /// The window and the frame: read input into the engine, step it, draw its draw list into the reference canvas
-/// and show that letterboxed in the window. Focus loss and closing are the application pause.
+/// and show that letterboxed in the window. Focus loss and closing are the application pause; the game's time
+/// stands still while the window is unfocused. A close signal closes it as the window's button does.
 /// </summary>
 sealed class DesktopHost(HostOptions options, string dataDirectory)
 {
@@ -80,14 +81,15 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
 
     int Loop()
     {
+        using var signals = CloseSignals.Listen();
         for (int frame = 1; ; frame++)
         {
-            if (Raylib.WindowShouldClose()) break;
+            if (Raylib.WindowShouldClose() || signals.Received != null) break;
             TrackFocus();
             ReadInput(frame);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             float delta = options.Frames > 0 ? FixedDelta : Raylib.GetFrameTime();
-            engine.Step(delta);
+            engine.Step(focused ? delta : 0f);
             audio.Update(delta);
             drawListBuilder.Build(engine, drawList);
             if (MonoSingleton<ScreenLog>.HasInstance) ScreenLog.Instance.Draw(drawList, Reference);
