@@ -6,7 +6,7 @@ namespace Voltpaw.Platform;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public const float DefaultDelta = 1f / 60f;
+    public const float DefaultDelta = FixedStep.Delta;
 
     public HeadlessHost(long seed = 1, float frameDelta = DefaultDelta)
     {
