@@ -26,7 +26,7 @@ public sealed record HostOptions
     public const string Usage = """
         Usage: Voltpaw.Desktop [options]
 
-          --seed N              seed the game's random generator (a run replays from its seed)
+          --seed N              start every run from seed N (a run replays from its seed and inputs)
           --data-dir DIR        keep preferences and screenshots in DIR
                                 (default: $XDG_DATA_HOME/voltpaw, else ~/.local/share/voltpaw)
           --size WxH            window size in pixels (default 540x960)

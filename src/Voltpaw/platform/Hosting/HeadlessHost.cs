@@ -1,7 +1,7 @@
 namespace Voltpaw.Platform;
 
 /// <summary>
-/// The engine without a window: a fixed frame delta, a seeded global generator and a manual clock, for tests,
+/// The engine without a window: a fixed frame delta, seeded generators (every run starts from the host's seed) and a manual clock, for tests,
 /// benchmarks and simulations.
 /// </summary>
 public sealed class HeadlessHost
@@ -11,6 +11,8 @@ public sealed class HeadlessHost
     public HeadlessHost(long seed = 1, float frameDelta = DefaultDelta)
     {
         GlobalRandom.Seed(seed);
+        GlobalRandom.FixedRunSeed = seed;
+        MetaRandom.Generator.Seed(seed);
         Clock.Current = ManualClock;
         FrameDelta = frameDelta;
         Engine = new Engine();
