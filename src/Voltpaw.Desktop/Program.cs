@@ -23,9 +23,11 @@ if (options.ShowHelp)
     return 0;
 }
 
-// The engine is current on this thread from here on: the generator, the store and the services set below are its own.
+// The engine is current on this thread from here on: the generators, the store and the services set below are its own.
 var engine = new Engine();
-GlobalRandom.Seed(options.Seed ?? DateTime.UtcNow.Ticks);
+// --seed fixes every run's seed and what the session draws outside runs; without it each run gets a fresh seed.
+GlobalRandom.FixedRunSeed = options.Seed;
+if (options.Seed is { } seed) MetaRandom.Generator.Seed(seed);
 string dataDirectory = PreferencesLocation.ResolveDataDirectory(options.DataDirectory);
 
 Startup.RegisterScenes();

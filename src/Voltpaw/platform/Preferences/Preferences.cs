@@ -27,4 +27,5 @@ public static class Preferences
     public static void DeleteKey(string key) => store.Value.DeleteKey(key);
     public static void DeleteAll() => store.Value.DeleteAll();
     public static void Save() => store.Value.Save();
+    public static IDisposable Batch() => store.Value.Batch();
 }
