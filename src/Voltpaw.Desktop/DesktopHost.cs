@@ -49,11 +49,14 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         if (options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(options.Width, options.Height, "Voltpaw");
-        if (!Raylib.IsWindowReady())
+        using (var display = DisplayConnection.Open())
         {
-            Console.Error.WriteLine("Voltpaw could not open a window. Is there a display? Without one, run it under xvfb-run.");
-            return 1;
+            if (display != null) Raylib.InitWindow(options.Width, options.Height, "Voltpaw");
+            if (display == null || !Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("Voltpaw could not open a window. Is there a display? Without one, run it under xvfb-run.");
+                return 1;
+            }
         }
         // Escape is the game's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
