@@ -3,6 +3,7 @@ using Orvane.Debugger;
 using Orvane.Utilities;
 using Raylib_cs;
 using Voltpaw.Desktop.Audio;
+using Voltpaw.Desktop.Branding;
 using Voltpaw.Desktop.Rendering;
 using Voltpaw.Platform;
 
@@ -61,6 +62,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         // Escape is the game's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
+        IconImages.SetWindowIcon();
         if (options.Frames == 0) Raylib.SetTargetFPS(60);
         audio = DesktopAudio.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds"));
         try

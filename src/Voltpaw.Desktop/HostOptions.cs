@@ -20,11 +20,13 @@ public sealed record HostOptions
     /// <summary>Keys pressed by script, each held for the one frame given (counted from 1), for reproducible runs.</summary>
     public IReadOnlyList<(Key Key, int Frame)> ScriptedKeys { get; init; } = [];
     public bool ShowHelp { get; init; }
+    /// <summary>A folder to write the icon into, in an icon theme's layout, instead of playing (for packaging).</summary>
+    public string? WriteIconsTo { get; init; }
     /// <summary>Switches on the development shortcuts (cheats, deleting the local records, a made-up result).</summary>
     public bool DevKeys { get; init; }
 
     public const string Usage = """
-        Usage: Voltpaw.Desktop [options]
+        Usage: voltpaw [options]
 
           --seed N              seed the game's random generator (a run replays from its seed)
           --data-dir DIR        keep preferences and screenshots in DIR
@@ -38,6 +40,8 @@ public sealed record HostOptions
                                 folder (also with the environment variable VOLTPAW_DEBUG_LOG=1)
           --dev-keys            switch on the development shortcuts (Q E R board skills, digits and R
                                 for levels, C deletes the local records, Enter on the result panel)
+          --write-icons DIR     write the icon as PNGs in the usual sizes into DIR/SIZExSIZE/apps/
+                                (for packaging) and exit
           --help                show this text
 
         Keys: arrows or WASD swipe, Escape goes back, F11 toggles fullscreen,
@@ -55,6 +59,7 @@ public sealed record HostOptions
             o = arg switch
             {
                 "--help" or "-h" => o with { ShowHelp = true },
+                "--write-icons" => o with { WriteIconsTo = Value() },
                 "--dev-keys" => o with { DevKeys = true },
                 "--seed" => o with { Seed = ParseLong(arg, Value()) },
                 "--data-dir" => o with { DataDirectory = Value() },
