@@ -23,6 +23,11 @@ if (options.ShowHelp)
     Console.WriteLine(HostOptions.Usage);
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine(HostOptions.VersionText);
+    return 0;
+}
 if (options.WriteIconsTo != null)
 {
     IconImages.Write(options.WriteIconsTo);
