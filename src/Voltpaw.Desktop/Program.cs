@@ -2,6 +2,7 @@ using Orvane.Debugger;
 using Voltpaw.Content;
 using Voltpaw.Content.Boot;
 using Voltpaw.Desktop;
+using Voltpaw.Desktop.Branding;
 using Voltpaw.Desktop.Haptics;
 using Voltpaw.Platform;
 
@@ -22,8 +23,22 @@ if (options.ShowHelp)
     Console.WriteLine(HostOptions.Usage);
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine(HostOptions.VersionText);
+    return 0;
+}
+if (options.WriteIconsTo != null)
+{
+    IconImages.Write(options.WriteIconsTo);
+    return 0;
+}
 
-GlobalRandom.Seed(options.Seed ?? DateTime.UtcNow.Ticks);
+// The engine is current on this thread from here on: the generators, the store and the services set below are its own.
+var engine = new Engine();
+// --seed fixes every run's seed and what the session draws outside runs; without it each run gets a fresh seed.
+GlobalRandom.FixedRunSeed = options.Seed;
+if (options.Seed is { } seed) MetaRandom.Generator.Seed(seed);
 string dataDirectory = PreferencesLocation.ResolveDataDirectory(options.DataDirectory);
 
 Startup.RegisterScenes();
@@ -51,4 +66,4 @@ using var rumble = new GamepadRumble();
 DeviceServices.Haptics = rumble;
 bool debugLog = DebugLogFile.IsRequested(args);
 DevelopmentKeys.Enabled = options.DevKeys;
-return new DesktopHost(options, dataDirectory).Run(engine => Startup.Open(engine, scene, debugLog));
+return new DesktopHost(options, dataDirectory, engine).Run(engine => Startup.Open(engine, scene, debugLog));

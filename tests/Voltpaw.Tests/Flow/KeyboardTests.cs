@@ -15,14 +15,11 @@ using Voltpaw.Result;
 namespace Voltpaw.Tests.Flow;
 
 /// <summary>The game played from the keyboard alone: what has the focus on each screen, and where Escape goes.</summary>
-public class KeyboardTests : IDisposable
+public class KeyboardTests
 {
-    readonly IDisposable store = Preferences.Use(new MemoryPreferencesStore());
     readonly HeadlessHost host = new(31);
 
     public KeyboardTests() => Startup.RegisterScenes();
-
-    public void Dispose() => store.Dispose();
 
     string Active => host.Engine.Scenes.Active.Name;
 

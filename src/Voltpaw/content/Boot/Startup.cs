@@ -33,12 +33,14 @@ public static class Startup
     }
 
     /// <summary>
-    /// Boots the framework on <paramref name="engine"/> and loads <paramref name="firstScene"/> directly; every
-    /// later change goes behind a transition screen. In development (<paramref name="debugLog"/>) the debug log
-    /// reaches the log file and the screen log names each scene as it arrives. Each screen answers Back itself.
+    /// Pays what a locker left open by a killed game collected, boots the framework on <paramref name="engine"/> and
+    /// loads <paramref name="firstScene"/> directly; every later change goes behind a transition screen. In development
+    /// (<paramref name="debugLog"/>) the debug log reaches the log file and the screen log names each scene as it arrives.
+    /// Each screen answers Back itself.
     /// </summary>
     public static AppManager Open(Engine engine, string firstScene, bool debugLog)
     {
+        Voltpaw.Result.LockerLedger.PayLeftOver();
         var app = GameBoot.Start(debugLog);
         if (debugLog) app.TransitionEnded += () => ScreenLog.Log(SceneLogId, $"Scene \"{engine.Scenes.Active.Name}\"", 3f);
         engine.Scenes.Load(firstScene);

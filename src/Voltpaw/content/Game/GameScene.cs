@@ -79,6 +79,12 @@ public static class GameScene
         var control = RunScreen.Build(parts, view.Hud, hud.Popup);
         // The result screen opens over the board when the run ends.
         ResultScreen.OpenOnRunEnd(master, ResultScreen.Build(view.Hud, playAgain: control.Restart));
+        // The tracker, kept across scenes, uploads the levels of the experience this run's meter reads.
+        if (TrackerManager.Instance is { } tracker)
+        {
+            tracker.kittrelStatisticMeter = hud.Levels;
+            tracker.kittrelStatisticDatabase = hud.Levels.kittrelStatisticDatabase;
+        }
         return parts;
     }
 

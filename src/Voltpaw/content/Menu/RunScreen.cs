@@ -21,11 +21,6 @@ public static class RunScreen
     {
         var master = run.Master;
         master.leaderBoard = RunServices.Ensure();
-        if (TrackerManager.Instance is { } tracker)
-        {
-            tracker.kittrelLevel = () => run.Logic.KittrelLevel;
-            tracker.mechLevel = () => run.Logic.MechLevel;
-        }
         popup.OnClosed.AddListener(master.ProcessPopupChoice);
 
         var control = new SceneObject("Run Control", hud).AddComponent<RunControl>();
@@ -149,7 +144,14 @@ public sealed class RunControl : Component
     public void Play()
     {
         master.StartGame();
+        ConsoleLog.Log($"A {master.Logic.Mode?.Id} run is in play, score {master.Score}.");
         master.ShowInfoForNewPlayer();
+    }
+
+    /// <summary>Leaving the window pauses a run in play, so nothing of it runs on while the player is away.</summary>
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (paused) Pause();
     }
 
     public void Pause()

@@ -26,6 +26,9 @@ public sealed class PopupManager : Component
 
     public bool IsAdRequired => isAdRequired;
 
+    /// <summary>True from <see cref="Open"/> until an answer or <see cref="Close"/>.</summary>
+    public bool IsOpen { get; private set; }
+
     public PopupContent Content
     {
         get => content;
@@ -47,6 +50,7 @@ public sealed class PopupManager : Component
 
     public void Open(Action? yesCallback, Action? noCallback)
     {
+        IsOpen = true;
         OnOpened.Invoke();
         OnYesSelected = yesCallback;
         OnNoSelected = noCallback;
@@ -54,6 +58,7 @@ public sealed class PopupManager : Component
 
     public void ClickYes()
     {
+        IsOpen = false;
         if (isAdRequired && adOperator != null) adOperator.PlayAd();
         else OnYesClicked();
     }
@@ -66,11 +71,16 @@ public sealed class PopupManager : Component
 
     public void ClickNo()
     {
+        IsOpen = false;
         OnNoSelected?.Invoke();
         OnClosing.Invoke();
     }
 
-    public void Close() => OnClosing.Invoke();
+    public void Close()
+    {
+        IsOpen = false;
+        OnClosing.Invoke();
+    }
 
     public void Closed() => OnClosed.Invoke();
 

@@ -8,8 +8,7 @@ namespace Voltpaw.Platform;
 /// </summary>
 public sealed class FocusScope : Component
 {
-    static readonly List<FocusScope> shown = new();
-    static int shownCount;
+    static readonly EngineLocal<Shown> shown = new(() => new Shown());
 
     /// <summary>The control focused when the scope comes on top; the first control in order when unset.</summary>
     public Selectable? FirstSelected { get; set; }
@@ -27,12 +26,10 @@ public sealed class FocusScope : Component
     /// <summary>The scope on top in <paramref name="engine"/>, or null.</summary>
     public static FocusScope? Top(Engine engine)
     {
+        var scopes = shown.In(engine).Scopes;
         FocusScope? top = null;
-        for (int i = 0; i < shown.Count; i++)
-        {
-            var s = shown[i];
-            if (s.SceneObject.Engine == engine && (top == null || s.ShownOrder > top.ShownOrder)) top = s;
-        }
+        for (int i = 0; i < scopes.Count; i++)
+            if (top == null || scopes[i].ShownOrder > top.ShownOrder) top = scopes[i];
         return top;
     }
 
@@ -86,9 +83,17 @@ public sealed class FocusScope : Component
 
     protected internal override void OnEnable()
     {
-        ShownOrder = ++shownCount;
-        shown.Add(this);
+        var mine = shown.In(SceneObject.Engine);
+        ShownOrder = ++mine.Count;
+        mine.Scopes.Add(this);
     }
 
-    protected internal override void OnDisable() => shown.Remove(this);
+    protected internal override void OnDisable() => shown.In(SceneObject.Engine).Scopes.Remove(this);
+
+    /// <summary>The scopes shown in one engine, and how many were ever shown there (the order of the next).</summary>
+    sealed class Shown
+    {
+        public readonly List<FocusScope> Scopes = new();
+        public int Count;
+    }
 }

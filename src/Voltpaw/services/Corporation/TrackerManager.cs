@@ -1,4 +1,5 @@
 using System.Globalization;
+using Voltpaw.Menu;
 using Voltpaw.Platform;
 using Voltpaw.Ranking;
 
@@ -16,30 +17,30 @@ public sealed class TrackerManager : Component
     public const string MechLevelKey = "Tracker_MechLevel";
     const string UploadedKeys = "Tracker_GamePlayed, Tracker_LocalHighestScore, Tracker_KittrelLevel, Tracker_MechLevel";
 
-    public static TrackerManager? Instance { get; private set; }
+    static readonly EngineLocal<TrackerManager?> instance = new();
+
+    /// <summary>The current engine's first one that is still alive; a later one never replaces it.</summary>
+    public static TrackerManager? Instance => instance.Value;
 
     public LeaderBoard? leaderBoard;
-
-    /// <summary>
-    /// The cat's and the mech's levels, as the statistics database reads them from the meter's experience;
-    /// the scene wires both.
-    /// </summary>
-    public Func<int>? kittrelLevel;
-    public Func<int>? mechLevel;
+    public KittrelStatisticMeter? kittrelStatisticMeter;
+    public KittrelStatisticDatabase? kittrelStatisticDatabase;
 
     protected internal override void Awake()
     {
-        if (Instance != null && Instance.IsAlive && Instance.SceneObject.Engine == SceneObject.Engine)
+        ref var first = ref instance.In(SceneObject.Engine);
+        if (first is { IsAlive: true })
         {
             SceneObject.Destroy(this);
             return;
         }
-        Instance = this;
+        first = this;
     }
 
     protected internal override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        ref var first = ref instance.In(SceneObject.Engine);
+        if (first == this) first = null;
     }
 
     public static int GamePlayed => Preferences.GetInt(GamePlayedKey, 0);
@@ -58,8 +59,8 @@ public sealed class TrackerManager : Component
         {
             [GamePlayedKey] = Text(GamePlayed),
             [LocalHighestScoreKey] = Text(leaderBoard?.LocalHighestScore ?? 0),
-            [KittrelLevelKey] = Text(kittrelLevel?.Invoke() ?? 0),
-            [MechLevelKey] = Text(mechLevel?.Invoke() ?? 0),
+            [KittrelLevelKey] = Text(LevelOf(kittrelStatisticMeter?.KittrelExp)),
+            [MechLevelKey] = Text(LevelOf(kittrelStatisticMeter?.MechExp)),
         };
         backend.UpdateUserData(new UserDataUpdateRequest(data),
             _ => ConsoleLog.Log("Successfully updated " + UploadedKeys),
@@ -76,6 +77,9 @@ public sealed class TrackerManager : Component
             [AttributionEvents.ContentType] = "Review",
             [AttributionEvents.RatingValue] = flag ? "Y" : "N",
         });
+
+    // Level 0 stands for a scene that wired no meter or database: nothing could be read.
+    int LevelOf(int? exp) => exp is { } e && kittrelStatisticDatabase != null ? kittrelStatisticDatabase.GetLevel(e) : 0;
 
     static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
