@@ -19,18 +19,21 @@ namespace Voltpaw.Server;
 /// </summary>
 public static class ServerApp
 {
-    public static WebApplication Build(string[] args)
+    /// <param name="configure">Changes to the services after the server's own, such as a test's verifier.</param>
+    public static WebApplication Build(string[] args, Action<IServiceCollection>? configure = null)
     {
         // The settings ship beside the program, wherever it is started from.
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
         var services = builder.Services;
+        // Settings are read when the services are made, not here: a test host adds its own until the app is built.
         services.Configure<ServerOptions>(builder.Configuration.GetSection(ServerOptions.Section));
-        var options = builder.Configuration.GetSection(ServerOptions.Section).Get<ServerOptions>() ?? new ServerOptions();
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes);
+        builder.WebHost.ConfigureKestrel((context, kestrel) => kestrel.Limits.MaxRequestBodySize =
+            context.Configuration.GetSection(ServerOptions.Section).Get<ServerOptions>()?.MaxBodyBytes ?? new ServerOptions().MaxBodyBytes);
         services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(30));
 
         services.AddSingleton(TimeProvider.System);
-        services.AddSingleton(provider => OpenStore(builder.Configuration, provider.GetRequiredService<ILogger<IScoreStore>>()));
+        services.AddSingleton(provider => OpenStore(provider.GetRequiredService<IConfiguration>(),
+            provider.GetRequiredService<ILogger<IScoreStore>>()));
         services.AddHostedService<StoreMigration>();
         services.AddSingleton<IRunVerifier, UnavailableVerifier>();
         services.AddSingleton<VerificationPool>();
@@ -41,7 +44,8 @@ public static class ServerApp
         services.AddAuthorization();
         // Nothing here encrypts cookies; keys in memory keep the framework from writing a key ring to disk.
         services.AddDataProtection().UseEphemeralDataProtectionProvider();
-        services.AddRateLimiter(limiter => ConfigureLimits(limiter, options));
+        services.AddRateLimiter(ConfigureLimits);
+        configure?.Invoke(services);
 
         var app = builder.Build();
         app.UseMiddleware<ProblemMiddleware>();
@@ -70,13 +74,14 @@ public static class ServerApp
         return new SqliteScoreStore(sqlite);
     }
 
-    static void ConfigureLimits(RateLimiterOptions limiter, ServerOptions options)
+    static void ConfigureLimits(RateLimiterOptions limiter)
     {
+        static ServerOptions Options(HttpContext http) => http.RequestServices.GetRequiredService<IOptions<ServerOptions>>().Value;
         limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
         limiter.AddPolicy(BackendEndpoints.LoginLimit, http => PerMinute(http.Connection.RemoteIpAddress?.ToString() ?? "",
-            options.LoginsPerMinutePerAddress));
+            Options(http).LoginsPerMinutePerAddress));
         limiter.AddPolicy(BackendEndpoints.WriteLimit, http => PerMinute(
-            http.User.FindFirst(TicketAuthentication.PlayerClaim)?.Value ?? "", options.WritesPerMinutePerPlayer));
+            http.User.FindFirst(TicketAuthentication.PlayerClaim)?.Value ?? "", Options(http).WritesPerMinutePerPlayer));
         limiter.OnRejected = async (rejected, cancel) =>
         {
             var http = rejected.HttpContext;
