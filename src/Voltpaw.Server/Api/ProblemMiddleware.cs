@@ -34,14 +34,15 @@ public sealed class ProblemMiddleware(RequestDelegate next, ILogger<ProblemMiddl
         catch (Exception e)
         {
             log.LogError(e, "{Method} {Path} failed", http.Request.Method, http.Request.Path);
+            if (!http.Response.HasStarted) http.Response.Clear();
             await WriteAsync(http, StatusCodes.Status500InternalServerError, "The server failed to answer; try again later.");
         }
     }
 
+    /// <summary>The answer of a refusal; headers already set for it (Retry-After) stay.</summary>
     public static async Task WriteAsync(HttpContext http, int status, string message)
     {
         if (http.Response.HasStarted) return;
-        http.Response.Clear();
         http.Response.StatusCode = status;
         await http.Response.WriteAsJsonAsync(new BackendApi.Problem(message), BackendApiJson.Default.Problem);
     }

@@ -29,10 +29,10 @@ public static class RequestBody
         }
         catch (JsonException e)
         {
-            // The reader's own message names .NET types; the path says enough about where the body went wrong.
-            throw Refusal.BadRequest(e.Path is { Length: > 1 } path
-                ? $"The request body is not the expected JSON: {path} is missing, of the wrong type or out of range."
-                : "The request body is not valid JSON.");
+            // The reader's own message names .NET types; the place says enough about where the body went wrong.
+            throw Refusal.BadRequest(e.InnerException is JsonException || e.Path is not { Length: > 1 }
+                ? $"The request body is not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1})."
+                : $"The request body is not the expected JSON: {e.Path} is of the wrong type or out of range.");
         }
     }
 

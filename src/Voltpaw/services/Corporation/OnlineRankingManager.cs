@@ -62,7 +62,6 @@ public sealed class OnlineRankingManager : Component
         }, error =>
         {
             loggingIn = false;
-            ShowsLastRead = true;
             OnError(error);
         });
     }
@@ -76,11 +75,7 @@ public sealed class OnlineRankingManager : Component
                 {
                     ShowsLastRead = false;
                     OnTopList(id, result);
-                }, error =>
-                {
-                    ShowsLastRead = true;
-                    OnError(error);
-                });
+                }, OnError);
             DeviceServices.Backend.GetLeaderboardAroundPlayer(new LeaderboardAroundPlayerRequest(id),
                 result => OnOwnRank(id, result), OnError);
         }
@@ -148,6 +143,8 @@ public sealed class OnlineRankingManager : Component
     {
         ConsoleLog.Error("The backend call failed:");
         ConsoleLog.Error(error.Report);
+        // A refused request says nothing of the connection; anything else means the boards shown may be old.
+        if (error.Code != BackendErrorCode.InvalidRequest) ShowsLastRead = true;
         // Offline: log in again later, waiting longer after each failure.
         if (IsLoggedIn || loggingIn || untilLogin >= 0) return;
         untilLogin = loginRetrySeconds;

@@ -103,6 +103,15 @@ public sealed class HttpBackendService : IBackendService, IDisposable
 
     public void DeliverPending() => answers.DeliverPending();
 
+    /// <summary>Calls still under way, and answers that wait for the next <see cref="DeliverPending"/>.</summary>
+    internal bool IsBusy
+    {
+        get
+        {
+            lock (inFlightGate) return inFlight.Count > 0 || answers.PendingCount > 0;
+        }
+    }
+
     /// <summary>Waits until every call made so far has posted its answer; for tests and a clean exit.</summary>
     public void WaitIdle()
     {
