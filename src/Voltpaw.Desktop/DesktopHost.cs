@@ -15,9 +15,10 @@ namespace Voltpaw.Desktop;
 sealed class DesktopHost(HostOptions options, string dataDirectory)
 {
     public static readonly Vector2 Reference = new(1080, 1920);
-    const float FixedDelta = 1f / 60f;
 
     readonly DrawList drawList = new();
+    readonly FixedStep fixedStep = new();
+    int steps;
     readonly DrawListBuilder drawListBuilder = new();
     RenderTexture2D canvas;
     DrawListRenderer renderer = null!;
@@ -58,7 +59,8 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         // Escape is the game's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
-        if (options.Frames == 0) Raylib.SetTargetFPS(60);
+        // Drawing keeps to the display's own rate; the game steps at its fixed rate whatever that is.
+        if (options.Frames == 0) Raylib.SetTargetFPS(DisplayRate());
         audio = DesktopAudio.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds"));
         try
         {
@@ -80,23 +82,23 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
 
     int Loop()
     {
-        for (int frame = 1; ; frame++)
+        while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.WindowShouldClose()) break;
             TrackFocus();
-            ReadInput(frame);
+            ReadInput();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            float delta = options.Frames > 0 ? FixedDelta : Raylib.GetFrameTime();
-            engine.Step(delta);
-            audio.Update(delta);
-            drawListBuilder.Build(engine, drawList);
-            if (MonoSingleton<ScreenLog>.HasInstance) ScreenLog.Instance.Draw(drawList, Reference);
+            float frameTime = Raylib.GetFrameTime();
+            // --frames N runs N steps, one per frame, whatever the display does.
+            int due = options.Frames > 0 ? 1 : fixedStep.Advance(frameTime);
+            for (int i = 0; i < due; i++) Step();
+            audio.Update(frameTime);
+            if (due > 0) BuildDrawList();
             Raylib.BeginTextureMode(canvas);
             renderer.Render(drawList);
             Raylib.EndTextureMode();
             Present();
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(CanvasCapture.NextScreenshotPath(dataDirectory));
-            if (options.Frames > 0 && frame >= options.Frames)
+            if (options.Frames > 0 && steps >= options.Frames)
             {
                 if (options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
                 break;
@@ -105,6 +107,30 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         engine.SetApplicationPaused(true);
         engine.Quit();
         return 0;
+    }
+
+    /// <summary>One fixed step, with the scripted keys of that step held for it alone.</summary>
+    void Step()
+    {
+        steps++;
+        var input = engine.Input;
+        foreach (var (key, at) in options.ScriptedKeys)
+            if (at == steps) input.SetKey(key, true);
+        engine.Step(FixedStep.Delta);
+        foreach (var (key, at) in options.ScriptedKeys)
+            if (at == steps) input.SetKey(key, false);
+    }
+
+    void BuildDrawList()
+    {
+        drawListBuilder.Build(engine, drawList);
+        if (MonoSingleton<ScreenLog>.HasInstance) ScreenLog.Instance.Draw(drawList, Reference);
+    }
+
+    static int DisplayRate()
+    {
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is >= 24 and <= 500 ? rate : 60;
     }
 
     /// <summary>Runs with a fixed frame count are reproducible, so focus (which a display without a window manager never gives) is left out.</summary>
@@ -117,12 +143,11 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         engine.SetApplicationPaused(!now);
     }
 
-    void ReadInput(int frame)
+    /// <summary>Once a frame: a frame without a step keeps the edges it saw for the next step.</summary>
+    void ReadInput()
     {
         var input = engine.Input;
         KeyboardMap.Read(input);
-        foreach (var (key, at) in options.ScriptedKeys)
-            if (at == frame) input.SetKey(key, true);
         var fit = Letterbox.Fit(Reference, RenderSize());
         var mouse = Raylib.GetMousePosition() * Raylib.GetWindowScaleDPI();
         input.SetPointer(fit.ToReference(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));

@@ -14,10 +14,10 @@ public sealed record HostOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public string? Scene { get; init; }
-    /// <summary>Frames to run with a fixed delta before saving <see cref="ScreenshotPath"/> and exiting; 0 runs until closed.</summary>
+    /// <summary>Steps of 1/60 s to run, one per frame, before saving <see cref="ScreenshotPath"/> and exiting; 0 runs until closed.</summary>
     public int Frames { get; init; }
     public string? ScreenshotPath { get; init; }
-    /// <summary>Keys pressed by script, each held for the one frame given (counted from 1), for reproducible runs.</summary>
+    /// <summary>Keys pressed by script, each held for the one step given (counted from 1), for reproducible runs.</summary>
     public IReadOnlyList<(Key Key, int Frame)> ScriptedKeys { get; init; } = [];
     public bool ShowHelp { get; init; }
     /// <summary>Switches on the development shortcuts (cheats, deleting the local records, a made-up result).</summary>
@@ -28,14 +28,14 @@ public sealed record HostOptions
     public const string Usage = """
         Usage: Voltpaw.Desktop [options]
 
-          --seed N              seed the game's random generator (a run replays from its seed)
+          --seed N              start every run from seed N (a run replays from its seed and inputs)
           --data-dir DIR        keep preferences and screenshots in DIR
                                 (default: $XDG_DATA_HOME/voltpaw, else ~/.local/share/voltpaw)
           --size WxH            window size in pixels (default 540x960)
           --scene NAME          open the scene NAME directly
-          --frames N            run N frames with a fixed 1/60 s step, then exit
+          --frames N            run N steps of 1/60 s, one per frame, then exit
           --screenshot FILE     with --frames: save the last frame as a PNG to FILE
-          --press KEY@N         press KEY (Enter, Escape, Left, ...) at frame N; repeatable
+          --press KEY@N         press KEY (Enter, Escape, Left, ...) at step N; repeatable
           --debug-log           write the framework's debug lines to voltpaw.log in the data
                                 folder (also with the environment variable VOLTPAW_DEBUG_LOG=1)
           --server URL          keep the leaderboards on the server at URL (remembered; shown in

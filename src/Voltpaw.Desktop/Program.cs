@@ -23,7 +23,9 @@ if (options.ShowHelp)
     return 0;
 }
 
-GlobalRandom.Seed(options.Seed ?? DateTime.UtcNow.Ticks);
+// --seed fixes every run's seed and what the session draws outside runs; without it each run gets a fresh seed.
+GlobalRandom.FixedRunSeed = options.Seed;
+if (options.Seed is { } seed) MetaRandom.Generator.Seed(seed);
 string dataDirectory = PreferencesLocation.ResolveDataDirectory(options.DataDirectory);
 
 Startup.RegisterScenes();

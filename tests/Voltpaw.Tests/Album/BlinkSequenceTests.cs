@@ -12,7 +12,7 @@ public class BlinkSequenceTests
     [InlineData(4, 36, 35)]
     public void Fourteen_random_cells_then_the_drawn_one_with_no_neighbours_equal(long seed, int fragments, int drawn)
     {
-        GlobalRandom.Seed(seed);
+        VisualRandom.Generator.Seed(seed);
         var sequence = new List<int>();
         BlinkSequence.Build(sequence, drawn, fragments);
 

@@ -65,11 +65,12 @@ public class LogTests
     }
 
     [Fact]
-    public void A_message_of_one_second_at_a_quarter_second_a_frame_goes_at_the_fourth_update()
+    public void A_message_of_one_second_at_a_quarter_second_a_frame_goes_at_the_fourth_update_raising_no_update()
     {
         var message = new LogMessage("m").SetDuration(1f);
-        int destroyed = 0;
+        int destroyed = 0, updated = 0;
         message.Destroyed += _ => destroyed++;
+        message.Updated += _ => updated++;
         host.Engine.Time.TimeScale = 2.5f;
         host.Step();
         for (int i = 1; i <= 3; i++)
@@ -79,6 +80,7 @@ public class LogTests
         }
         message.ManualUpdate();
         Assert.Equal(1, destroyed);
+        Assert.Equal(0, updated);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Voltpaw.Corporation;
+using Voltpaw.Menu;
 using Voltpaw.Platform;
 using Voltpaw.Ranking;
 
@@ -12,8 +13,11 @@ public sealed class TrackerManagerTests : ServicesFixture
     {
         tracker = Make<TrackerManager>();
         tracker.leaderBoard = Make<LeaderBoard>();
-        tracker.kittrelLevel = () => 3;
-        tracker.mechLevel = () => 2;
+        tracker.kittrelStatisticMeter = Make<KittrelStatisticMeter>();
+        // Levels start at 0, 10 and 20 experience, the fourth at 30.
+        tracker.kittrelStatisticDatabase = new KittrelStatisticDatabase { levelExp = { 0, 10, 10, 10 } };
+        Store.SetInt(KittrelStatisticMeter.KittrelExpKey, 25);
+        Store.SetInt(KittrelStatisticMeter.MechExpKey, 12);
     }
 
     void EndRun()
@@ -52,6 +56,18 @@ public sealed class TrackerManagerTests : ServicesFixture
             ["Tracker_KittrelLevel"] = "3",
             ["Tracker_MechLevel"] = "2",
         }, data);
+    }
+
+    [Fact]
+    public void The_levels_sent_are_those_of_the_experience_stored_when_the_run_ends()
+    {
+        Backend.IsLoggedIn = true;
+        EndRun();
+        Store.SetInt(KittrelStatisticMeter.KittrelExpKey, 31);
+        EndRun();
+
+        var sent = Backend.UserDataUpdates.Select(u => u.Request.Data["Tracker_KittrelLevel"]);
+        Assert.Equal(["3", "4"], sent);
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using Voltpaw.Platform;
+
 namespace Voltpaw.Gameplay;
 
 // The run's lifecycle, as the run controller calls it.
@@ -23,9 +25,14 @@ public sealed partial class SlideAndMerge
         gameSave = null;
     }
 
+    /// <summary>The seed the current run's generator started from.</summary>
+    public long RunSeed { get; private set; }
+
     public override void StartNewGame()
     {
         ClearSave();
+        RunSeed = GlobalRandom.NextRunSeed();
+        GlobalRandom.Seed(RunSeed);
         UpdateModuleLevel();
         if (Mode != null)
             foreach (var e in Mode.alwaysActiveEvents) e.Reset();

@@ -78,6 +78,12 @@ public static class GameScene
         var parts = new Parts(board, factory, mode, logic, master);
         content.Decorate(parts, view.Hud);
         RunScreen.Build(parts, view.Hud, hud.Popup);
+        // The tracker, kept across scenes, uploads the levels of the experience this run's meter reads.
+        if (TrackerManager.Instance is { } tracker)
+        {
+            tracker.kittrelStatisticMeter = hud.Levels;
+            tracker.kittrelStatisticDatabase = hud.Levels.kittrelStatisticDatabase;
+        }
         return parts;
     }
 

@@ -20,11 +20,6 @@ public static class RunScreen
     {
         var master = run.Master;
         master.leaderBoard = RunServices.Ensure();
-        if (TrackerManager.Instance is { } tracker)
-        {
-            tracker.kittrelLevel = () => run.Logic.KittrelLevel;
-            tracker.mechLevel = () => run.Logic.MechLevel;
-        }
         popup.OnClosed.AddListener(master.ProcessPopupChoice);
 
         var control = new SceneObject("Run Control", hud).AddComponent<RunControl>();

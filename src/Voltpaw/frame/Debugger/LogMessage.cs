@@ -13,7 +13,10 @@ public sealed class LogMessage(string id)
     public Color LogColor { get; set; } = Color.Black;
     public int FontSize { get; set; } = 12;
 
+    // Subscribers may listen for updates, but the log raises none: a timed message only counts down.
+#pragma warning disable CS0067
     public event Action<LogMessage>? Updated;
+#pragma warning restore CS0067
     public event Action<LogMessage>? Destroyed;
 
     public LogMessage SetDuration(float duration)
@@ -47,7 +50,6 @@ public sealed class LogMessage(string id)
     {
         if (!IsRelyOnTime) return;
         Duration -= AppManager.Instance.deltaTime;
-        Updated?.Invoke(this);
         if (Duration <= 0) Destroy();
     }
 

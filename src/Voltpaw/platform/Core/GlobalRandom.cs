@@ -3,15 +3,27 @@ using System.Numerics;
 namespace Voltpaw.Platform;
 
 /// <summary>
-/// The engine's one global random generator, which every game draw uses. Visual effects must not draw from it
-/// (use <see cref="VisualRandom"/>), so that what a run looks like depends on its seed and moves alone.
+/// The run's generator: only the run's rules draw from it, and each run seeds it afresh from its run seed, so a run
+/// is a function of its seed and its inputs. Looks draw from <see cref="VisualRandom"/>, everything else outside
+/// the run's rules from <see cref="MetaRandom"/>: neither what is on screen nor how fast a player plays shifts a
+/// run's draws.
 /// </summary>
 public static class GlobalRandom
 {
     static readonly Pcg32 generator = new(global::System.Environment.TickCount64);
+    static readonly Pcg32 freshSeeds = new(global::System.Environment.TickCount64 ^ DateTime.UtcNow.Ticks);
+
+    /// <summary>The seed of every run when set (the command line's --seed, a test's host); null gives each run a fresh one.</summary>
+    public static long? FixedRunSeed { get; set; }
+
+    /// <summary>The seed for the next run.</summary>
+    public static long NextRunSeed() => FixedRunSeed ?? (long)((ulong)freshSeeds.NextUInt() << 32 | freshSeeds.NextUInt());
 
     public static void Seed(long seed) => generator.Seed(seed);
     public static uint NextUInt() => generator.NextUInt();
+
+    /// <summary>The generator's whole state, so a saved run resumes its draws where they stopped.</summary>
+    public static ulong State { get => generator.State; set => generator.State = value; }
 
     /// <summary>Uniform in [0, 1].</summary>
     public static float Value => generator.Value;
@@ -33,8 +45,17 @@ public static class GlobalRandom
     }
 }
 
-/// <summary>Randomness for looks only (shakes, particles): never consumes the game's draws.</summary>
+/// <summary>Randomness for looks only (shakes, particles, moods, transition bars): never consumes the run's draws.</summary>
 public static class VisualRandom
 {
     public static readonly Pcg32 Generator = new(0x5EED);
+}
+
+/// <summary>
+/// Draws that count but lie outside any run's rules (the locker's loot, the album's fragments, workflow
+/// parameters): seeded with the session, never consuming the run's draws.
+/// </summary>
+public static class MetaRandom
+{
+    public static readonly Pcg32 Generator = new(global::System.Environment.TickCount64);
 }

@@ -1,16 +1,18 @@
 namespace Voltpaw.Platform;
 
 /// <summary>
-/// The engine without a window: a fixed frame delta, a seeded global generator and a manual clock, for tests,
+/// The engine without a window: a fixed frame delta, seeded generators (every run starts from the host's seed) and a manual clock, for tests,
 /// benchmarks and simulations.
 /// </summary>
 public sealed class HeadlessHost
 {
-    public const float DefaultDelta = 1f / 60f;
+    public const float DefaultDelta = FixedStep.Delta;
 
     public HeadlessHost(long seed = 1, float frameDelta = DefaultDelta)
     {
         GlobalRandom.Seed(seed);
+        GlobalRandom.FixedRunSeed = seed;
+        MetaRandom.Generator.Seed(seed);
         Clock.Current = ManualClock;
         FrameDelta = frameDelta;
         Engine = new Engine();

@@ -142,12 +142,12 @@ public sealed class PixelLocker : Component
                 if (remainLootObjects[i].type == LootType.Pixel) pixelLootIndexes.Add(i);
             if (pixelLootIndexes.Count > 0)
             {
-                int index = pixelLootIndexes[GlobalRandom.Range(0, pixelLootIndexes.Count)];
+                int index = pixelLootIndexes[MetaRandom.Generator.Range(0, pixelLootIndexes.Count)];
                 player.IsPixelOwned = true;
                 return TakeAt(index);
             }
         }
-        return TakeAt(GlobalRandom.Range(0, remainLootObjects.Count));
+        return TakeAt(MetaRandom.Generator.Range(0, remainLootObjects.Count));
     }
 
     public void RecordLootObject(LootObject lootObject, LootBox lootBox)
@@ -246,7 +246,7 @@ public sealed class PixelLocker : Component
                     pause -= PauseSlice;
                 }
                 if (upgradable.Count == 0) break;
-                var box = upgradable[GlobalRandom.Range(0, upgradable.Count)];
+                var box = upgradable[MetaRandom.Generator.Range(0, upgradable.Count)];
                 box.UpgradeLevel();
                 if (!box.IsUpgradable) upgradable.Remove(box);
                 pause += step;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Voltpaw.Menu;
 using Voltpaw.Platform;
 using Voltpaw.Ranking;
 
@@ -19,13 +20,8 @@ public sealed class TrackerManager : Component
     public static TrackerManager? Instance { get; private set; }
 
     public LeaderBoard? leaderBoard;
-
-    /// <summary>
-    /// The cat's and the mech's levels, as the statistics database reads them from the meter's experience;
-    /// the scene wires both.
-    /// </summary>
-    public Func<int>? kittrelLevel;
-    public Func<int>? mechLevel;
+    public KittrelStatisticMeter? kittrelStatisticMeter;
+    public KittrelStatisticDatabase? kittrelStatisticDatabase;
 
     protected internal override void Awake()
     {
@@ -58,8 +54,8 @@ public sealed class TrackerManager : Component
         {
             [GamePlayedKey] = Text(GamePlayed),
             [LocalHighestScoreKey] = Text(leaderBoard?.LocalHighestScore ?? 0),
-            [KittrelLevelKey] = Text(kittrelLevel?.Invoke() ?? 0),
-            [MechLevelKey] = Text(mechLevel?.Invoke() ?? 0),
+            [KittrelLevelKey] = Text(LevelOf(kittrelStatisticMeter?.KittrelExp)),
+            [MechLevelKey] = Text(LevelOf(kittrelStatisticMeter?.MechExp)),
         };
         backend.UpdateUserData(new UserDataUpdateRequest(data),
             _ => ConsoleLog.Log("Successfully updated " + UploadedKeys),
@@ -76,6 +72,9 @@ public sealed class TrackerManager : Component
             [AttributionEvents.ContentType] = "Review",
             [AttributionEvents.RatingValue] = flag ? "Y" : "N",
         });
+
+    // Level 0 stands for a scene that wired no meter or database: nothing could be read.
+    int LevelOf(int? exp) => exp is { } e && kittrelStatisticDatabase != null ? kittrelStatisticDatabase.GetLevel(e) : 0;
 
     static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
