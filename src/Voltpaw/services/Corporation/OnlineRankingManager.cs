@@ -145,8 +145,8 @@ public sealed class OnlineRankingManager : Component
         ConsoleLog.Error(error.Report);
         // A refused request says nothing of the connection; anything else means the boards shown may be old.
         if (error.Code != BackendErrorCode.InvalidRequest) ShowsLastRead = true;
-        // Offline: log in again later, waiting longer after each failure.
-        if (IsLoggedIn || loggingIn || untilLogin >= 0) return;
+        // Offline: log in again later, waiting longer after each failure; a build without a backend never comes online.
+        if (IsLoggedIn || loggingIn || untilLogin >= 0 || DeviceServices.Backend is OfflineBackendService) return;
         untilLogin = loginRetrySeconds;
         loginRetrySeconds = Math.Min(loginRetrySeconds * 2, LongestLoginRetrySeconds);
     }
