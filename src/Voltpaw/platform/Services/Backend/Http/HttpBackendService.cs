@@ -138,8 +138,11 @@ public sealed class HttpBackendService : IBackendService, IDisposable
         ArgumentNullException.ThrowIfNull(onSuccess);
         ArgumentNullException.ThrowIfNull(onError);
         var cancel = stopping.Token;
-        Task task = Task.Run(async () =>
+        var started = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Task task = null!;
+        task = Task.Run(async () =>
         {
+            await started.Task;
             try
             {
                 T result = await call(cancel);
@@ -155,12 +158,14 @@ public sealed class HttpBackendService : IBackendService, IDisposable
                     onError(error);
                 });
             }
+            finally
+            {
+                // Leaves the calls under way only after its answer is posted, so the two never both look empty too early.
+                lock (inFlightGate) inFlight.Remove(task);
+            }
         }, CancellationToken.None);
         lock (inFlightGate) inFlight.Add(task);
-        task.ContinueWith(done =>
-        {
-            lock (inFlightGate) inFlight.Remove(done);
-        }, TaskScheduler.Default);
+        started.SetResult();
     }
 
     async Task<BackendApi.Session> LogInAsync(BackendApi.Login login, CancellationToken cancel)
