@@ -10,7 +10,8 @@ namespace Voltpaw.Desktop;
 
 /// <summary>
 /// The window and the frame: read input into the engine, step it, draw its draw list into the reference canvas
-/// and show that letterboxed in the window. Focus loss and closing are the application pause.
+/// and show that letterboxed in the window. Focus loss and closing are the application pause; the game's time
+/// stands still while the window is unfocused. A close signal closes it as the window's button does.
 /// </summary>
 sealed class DesktopHost(HostOptions options, string dataDirectory)
 {
@@ -82,14 +83,15 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
 
     int Loop()
     {
-        while (!Raylib.WindowShouldClose())
+        using var signals = CloseSignals.Listen();
+        while (!Raylib.WindowShouldClose() && signals.Received == null)
         {
             TrackFocus();
             ReadInput();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             float frameTime = Raylib.GetFrameTime();
-            // --frames N runs N steps, one per frame, whatever the display does.
-            int due = options.Frames > 0 ? 1 : fixedStep.Advance(frameTime);
+            // --frames N runs N steps, one per frame, whatever the display does; unfocused, the game's time stands still.
+            int due = options.Frames > 0 ? 1 : fixedStep.Advance(focused ? frameTime : 0f);
             for (int i = 0; i < due; i++) Step();
             audio.Update(frameTime);
             if (due > 0) BuildDrawList();

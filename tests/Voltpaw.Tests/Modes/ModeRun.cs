@@ -58,6 +58,24 @@ sealed class ModeRun : IDisposable
         return this;
     }
 
+    static readonly string[] StuckFull = { "K1 C1 M1 C1", "C1 M1 C1 M1", "M1 C1 M1 C1", "C1 M1 C1 M1" };
+
+    /// <summary>A full board of alternating colours with a cat that cannot blast: no move is left.</summary>
+    public void SetStuck()
+    {
+        foreach (var gem in Logic.ActiveGems.ToArray()) gem.ImmediateDestroy();
+        Logic.GridBoard.ResetBoard();
+        for (int r = 0; r < 4; r++)
+        {
+            var tokens = StuckFull[r].Split(' ');
+            for (int x = 0; x < 4; x++)
+            {
+                var gem = Logic.SpawnGemAt(Voltpaw.Tests.Board.BoardFixture.KindOf(tokens[x][0]), Logic.GridBoard.Grids[x][3 - r]);
+                if (gem.Type == GemType.Cat) Logic.ActiveCat = gem;
+            }
+        }
+    }
+
     public int GamesPlayed => TrackerManager.GamePlayed;
 
     public void Dispose() => store.Dispose();

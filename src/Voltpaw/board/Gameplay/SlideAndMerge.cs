@@ -102,6 +102,7 @@ public sealed partial class SlideAndMerge : GameLogic
 
     void EnterTurn(GameTurn turn)
     {
+        pausedAtInput = false;
         while (true)
         {
             currentTurn = turn;
@@ -109,8 +110,15 @@ public sealed partial class SlideAndMerge : GameLogic
             {
                 case GameTurn.Prepare:
                     nextTurn = Mode!.GameTurnAfterPrepare;
-                    if (gameSave != null) SpawnGemFromSave();
-                    else if (Mode.PrepareAction == GameMode.PrepareActionType.SpawnAllGridsGem) SpawnAllGridsGem();
+                    if (gameSave != null)
+                    {
+                        // A resumed board may be the one saved at the revive question: the test asks it again.
+                        SpawnGemFromSave();
+                        EndTurn();
+                        SaveWhileAwaitingInput();
+                        return;
+                    }
+                    if (Mode.PrepareAction == GameMode.PrepareActionType.SpawnAllGridsGem) SpawnAllGridsGem();
                     else SpawnCurrentMapGem();
                     turn = nextTurn;
                     continue;

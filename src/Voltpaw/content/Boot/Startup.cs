@@ -33,12 +33,13 @@ public static class Startup
     }
 
     /// <summary>
-    /// Boots the framework on <paramref name="engine"/> and loads <paramref name="firstScene"/> directly; every
-    /// later change goes behind a transition screen. In development (<paramref name="debugLog"/>) the debug log
-    /// reaches the log file and the screen log names each scene as it arrives.
+    /// Pays what a locker left open by a killed game collected, boots the framework on <paramref name="engine"/> and
+    /// loads <paramref name="firstScene"/> directly; every later change goes behind a transition screen. In development
+    /// (<paramref name="debugLog"/>) the debug log reaches the log file and the screen log names each scene as it arrives.
     /// </summary>
     public static AppManager Open(Engine engine, string firstScene, bool debugLog)
     {
+        Voltpaw.Result.LockerLedger.PayLeftOver();
         var app = GameBoot.Start(debugLog);
         var back = engine.Construct(() => new SceneObject("Back Key", app.Transform).AddComponent<AndroidBackButton>());
         back.OnClicked.AddListener(BackToTitle);

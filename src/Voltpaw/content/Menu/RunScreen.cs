@@ -134,7 +134,14 @@ public sealed class RunControl : Component
     public void Play()
     {
         master.StartGame();
+        ConsoleLog.Log($"A {master.Logic.Mode?.Id} run is in play, score {master.Score}.");
         master.ShowInfoForNewPlayer();
+    }
+
+    /// <summary>Leaving the window pauses a run in play, so nothing of it runs on while the player is away.</summary>
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (paused) Pause();
     }
 
     public void Pause()

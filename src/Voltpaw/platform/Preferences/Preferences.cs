@@ -26,4 +26,5 @@ public static class Preferences
     public static void DeleteKey(string key) => slot.Current.DeleteKey(key);
     public static void DeleteAll() => slot.Current.DeleteAll();
     public static void Save() => slot.Current.Save();
+    public static IDisposable Batch() => slot.Current.Batch();
 }

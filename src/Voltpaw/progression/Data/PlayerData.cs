@@ -13,6 +13,7 @@ public sealed class PlayerData : Component
     public const string TimeStampFormat = "yyyyMMddHHmmss";
     const string OfflineTimeStampKey = "TimeStamp_Offline";
     const int MaxRechargeMinutes = 101;
+    public const string PixelKey = "Currency_Pixel";
 
     public static PlayerData? Instance { get; private set; }
 
@@ -21,7 +22,7 @@ public sealed class PlayerData : Component
     public string powerKey = "Currency_Power";
     public float maxPower = 100f;
     public string pixelOwnedKey = "Record_PixelOwned";
-    public string pixelKey = "Currency_Pixel";
+    public string pixelKey = PixelKey;
 
     public float Power
     {
