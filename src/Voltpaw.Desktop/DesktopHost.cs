@@ -3,6 +3,7 @@ using Orvane.Debugger;
 using Orvane.Utilities;
 using Raylib_cs;
 using Voltpaw.Desktop.Audio;
+using Voltpaw.Desktop.Branding;
 using Voltpaw.Desktop.Rendering;
 using Voltpaw.Platform;
 
@@ -51,15 +52,19 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         if (options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(options.Width, options.Height, "Voltpaw");
-        if (!Raylib.IsWindowReady())
+        using (var display = DisplayConnection.Open())
         {
-            Console.Error.WriteLine("Voltpaw could not open a window. Is there a display? Without one, run it under xvfb-run.");
-            return 1;
+            if (display != null) Raylib.InitWindow(options.Width, options.Height, "Voltpaw");
+            if (display == null || !Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("Voltpaw could not open a window. Is there a display? Without one, run it under xvfb-run.");
+                return 1;
+            }
         }
         // Escape is the game's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
+        IconImages.SetWindowIcon();
         // Drawing keeps to the display's own rate; the game steps at its fixed rate whatever that is.
         if (options.Frames == 0) Raylib.SetTargetFPS(DisplayRate());
         audio = DesktopAudio.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds"));

@@ -2,6 +2,7 @@ using Orvane.Debugger;
 using Voltpaw.Content;
 using Voltpaw.Content.Boot;
 using Voltpaw.Desktop;
+using Voltpaw.Desktop.Branding;
 using Voltpaw.Desktop.Haptics;
 using Voltpaw.Platform;
 
@@ -20,6 +21,16 @@ if (options.ScreenshotPath != null) options = options with { ScreenshotPath = Pa
 if (options.ShowHelp)
 {
     Console.WriteLine(HostOptions.Usage);
+    return 0;
+}
+if (options.ShowVersion)
+{
+    Console.WriteLine(HostOptions.VersionText);
+    return 0;
+}
+if (options.WriteIconsTo != null)
+{
+    IconImages.Write(options.WriteIconsTo);
     return 0;
 }
 
