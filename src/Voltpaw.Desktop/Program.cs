@@ -34,6 +34,8 @@ if (options.WriteIconsTo != null)
     return 0;
 }
 
+// The engine is current on this thread from here on: the generators, the store and the services set below are its own.
+var engine = new Engine();
 // --seed fixes every run's seed and what the session draws outside runs; without it each run gets a fresh seed.
 GlobalRandom.FixedRunSeed = options.Seed;
 if (options.Seed is { } seed) MetaRandom.Generator.Seed(seed);
@@ -67,4 +69,4 @@ using var rumble = new GamepadRumble();
 DeviceServices.Haptics = rumble;
 bool debugLog = DebugLogFile.IsRequested(args);
 DevelopmentKeys.Enabled = options.DevKeys;
-return new DesktopHost(options, dataDirectory).Run(engine => Startup.Open(engine, scene, debugLog));
+return new DesktopHost(options, dataDirectory, engine).Run(engine => Startup.Open(engine, scene, debugLog));

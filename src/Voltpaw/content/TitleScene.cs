@@ -300,24 +300,6 @@ static class TitleArt
     public static readonly Color Magenta = Color.FromHex("#FF4FA8"), Cyan = Color.FromHex("#38D8F0"),
         Yellow = Color.FromHex("#FFD23F"), Green = Color.FromHex("#5BE37D"), Orange = Color.FromHex("#FF8A3D");
 
-    // Made once: the host keeps a GPU copy per texture and mesh, so a scene that comes back reuses them.
-    static Sprite? sky, cat;
-    static Mesh? gem;
-
-    public static Sprite SkySprite => sky ??= new Sprite("title-sky", Sky());
-    /// <summary>Also what rich text names as <c>&lt;sprite name=cat&gt;</c>.</summary>
-    public static Sprite CatSprite => cat ??= new Sprite("cat", Cat());
-    public static Mesh Gem => gem ??= GemMesh();
-
-    static Texture Sky()
-    {
-        var top = Color.FromHex("#2A1454"); var bottom = Color.FromHex("#0B0A24");
-        var t = new Texture("title-sky", 1, 64);
-        for (int y = 0; y < 64; y++) t.SetPixel(0, y, Pack(Color.Lerp(top, bottom, y / 63f)));
-        t.Apply();
-        return t;
-    }
-
     // A sitting cat, 16 x 16: outline, fur, inner ears and nose, eyes, a lightning-bolt tail.
     static readonly string[] CatRows =
     [
@@ -338,6 +320,21 @@ static class TitleArt
         "..OBBOBBBOBBOO..",
         "...OO.OOO.OO....",
     ];
+
+    // Made once for every engine: the host keeps a GPU copy per texture and mesh, so a scene that comes back reuses them.
+    public static readonly Sprite SkySprite = new("title-sky", Sky());
+    /// <summary>Also what rich text names as <c>&lt;sprite name=cat&gt;</c>.</summary>
+    public static readonly Sprite CatSprite = new("cat", Cat());
+    public static readonly Mesh Gem = GemMesh();
+
+    static Texture Sky()
+    {
+        var top = Color.FromHex("#2A1454"); var bottom = Color.FromHex("#0B0A24");
+        var t = new Texture("title-sky", 1, 64);
+        for (int y = 0; y < 64; y++) t.SetPixel(0, y, Pack(Color.Lerp(top, bottom, y / 63f)));
+        t.Apply();
+        return t;
+    }
 
     static Texture Cat()
     {

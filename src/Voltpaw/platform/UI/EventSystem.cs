@@ -9,7 +9,7 @@ namespace Voltpaw.Platform;
 /// </summary>
 public sealed class EventSystem : Component
 {
-    static EventSystem? current;
+    static readonly EngineLocal<EventSystem?> current = new();
     readonly FrameScene scene = new();
     readonly PointerEventData pointer = new();
     bool pressed, hitKnown;
@@ -21,17 +21,17 @@ public sealed class EventSystem : Component
     public PointerEventData Pointer => pointer;
 
     /// <summary>The enabled event system of the current engine.</summary>
-    public static EventSystem? Current =>
-        current is { IsActiveAndEnabled: true } c && Engine.HasCurrent && c.SceneObject.Engine == Engine.Current ? c : null;
+    public static EventSystem? Current => Engine.HasCurrent && current.Value is { IsActiveAndEnabled: true } c ? c : null;
 
     /// <summary>Whether the pointer was over a UI raycast target at the last delivery.</summary>
     public static bool IsPointerOverUI => Current?.pointer.Hovered != null;
 
-    protected internal override void OnEnable() => current = this;
+    protected internal override void OnEnable() => current.In(SceneObject.Engine) = this;
 
     protected internal override void OnDisable()
     {
-        if (current == this) current = null;
+        ref var enabled = ref current.In(SceneObject.Engine);
+        if (enabled == this) enabled = null;
         pressed = false;
         hitKnown = false;
     }
