@@ -12,7 +12,7 @@ namespace Voltpaw.Server.Tests;
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GameEngineCollection
 {
-    /// <summary>The game's engine state is process-wide: its tests run alone.</summary>
+    /// <summary>The game's tests run alone, so their waits for the server's answers do not compete with other tests' servers.</summary>
     public const string Name = "Game engine";
 }
 
@@ -26,14 +26,12 @@ public sealed class GameClientTests
     /// <summary>One copy of the game: its data folder's preferences and its backend, started in a headless engine.</summary>
     sealed class Game : IDisposable
     {
-        readonly List<IDisposable> scopes = [];
-
         public Game(MemoryPreferencesStore data, HttpBackendService backend)
         {
             Backend = backend;
-            scopes.Add(Preferences.Use(data));
-            scopes.Add(DeviceServices.Use(backend));
             Host = new HeadlessHost(seed: 3);
+            Preferences.Store = data;
+            DeviceServices.Backend = backend;
             Board = new SceneObject("Ranking").AddComponent<LeaderBoard>();
             Manager = Board.SceneObject.AddComponent<OnlineRankingManager>();
             Board.onlineRankingManager = Manager;
@@ -71,7 +69,7 @@ public sealed class GameClientTests
         public void Dispose()
         {
             Backend.Dispose();
-            for (int i = scopes.Count - 1; i >= 0; i--) scopes[i].Dispose();
+            Host.Dispose();
         }
     }
 
@@ -151,6 +149,8 @@ public sealed class GameClientTests
             Assert.True(game.Backend.IsLoggedIn);
 
             await server.DisposeAsync();
+            // The test may go on on another thread after an await: a frame makes the game's engine current there.
+            game.Host.Step();
             game.Board.RecordScoreOnline(Classic, 1500, TestVerifier.Record("Classic", 1500, "mid-run"));
             game.Settle();
             Assert.False(game.Backend.IsLoggedIn);
