@@ -56,8 +56,11 @@ using var store = opened.Store!;
 Preferences.Store = store;
 using var logFile = LogFile.Open(dataDirectory);
 
-// No server is configured: the leaderboards live in the data folder, notifications go to the session bus.
-var backend = EmbeddedBackendService.Open(dataDirectory);
+// The leaderboards live on the server given now or remembered from before, else in the data folder.
+if (options.Server != null) ServerSetting.Remember(options.Server == ServerSetting.Off ? null : new Uri(options.Server));
+var backend = ServerSetting.TryParse(ServerSetting.Current, out var server)
+    ? new HttpBackendService(server, DesktopRegion.CountryCode())
+    : EmbeddedBackendService.Open(dataDirectory);
 using var backendLifetime = backend as IDisposable;
 DeviceServices.Backend = backend;
 using var notificationDaemon = new DBusNotificationDaemon();

@@ -17,6 +17,8 @@ public sealed class LeaderboardPanel : Component
     public readonly List<ScoreRankPage> pages = new();
     public readonly List<Image> tabs = new();
     public float refreshSeconds = 2f;
+    /// <summary>Says, on an online page, that the server could not be reached and the rows are the last ones read.</summary>
+    public Label? lastReadNote;
     public readonly SceneEvent OnClosed = new();
     float sinceRefresh;
 
@@ -47,7 +49,12 @@ public sealed class LeaderboardPanel : Component
             page.UpdatePageContent();
             MarkOwnRows(page);
         }
+        if (lastReadNote is null || pages.Count == 0) return;
+        bool online = pages[CurrentPage].LeaderBoardId != LeaderBoard.LocalLeaderBoardId;
+        lastReadNote.Text = online && leaderBoard.onlineRankingManager is { ShowsLastRead: true } ? LastReadText : "";
     }
+
+    public const string LastReadText = "Offline \u2022 showing the last boards read";
 
     protected internal override void Start() => Show(CurrentPage);
 

@@ -62,6 +62,8 @@ public static class SettingsPanelTemplate
         op.vibrationToggle.OnValueChanged.AddListener(op.vibrationToggleAssistant.TriggerOnOff);
         // A buzz to say the switch took; only felt when it turns vibration on.
         op.vibrationToggle.OnValueChanged.AddListener(on => { if (on) taptic.Medium(); });
+        // Where the scores go; the server is chosen with --server when the game starts.
+        Text(c, "Leaderboards", "Leaderboards " + ServerSetting.Description, 450, 232, 800, 70, 40, Muted);
 
         var done = Box(c, "Done", 450, 130, 480, 150, Orange, 60);
         done.Outline = 8;
