@@ -5,7 +5,10 @@ using Voltpaw.Ranking;
 
 namespace Voltpaw.Content.Leaderboard;
 
-/// <summary>Builds one page of the leaderboard panel: its heading, ten rows, and for an online board the month's figures.</summary>
+/// <summary>
+/// Builds one page of the leaderboard panel: its heading, ten rows, and for an online board the month's figures;
+/// MY BEST has a mode switch above its rows.
+/// </summary>
 static class LeaderboardPages
 {
     public sealed record PageLayout(string Tab, string LeaderBoardId, string Heading, bool Online);
@@ -33,7 +36,13 @@ static class LeaderboardPages
         page.isHighlightLocalScore = layout.Online;
 
         PanelUi.Text(obj.Transform, "Heading", layout.Heading, new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(Width, 72), 46f, PanelUi.Dim);
-        var rows = Ui.Box(obj.Transform, "Rows", new Vector2(0.5f, 1f), new Vector2(0, -90 - RowsHeight / 2), new Vector2(Width - 40, RowsHeight));
+        float rowsTop = -90;
+        if (!layout.Online)
+        {
+            LocalModeSwitch.Build(obj.Transform, page, rowsTop - 40);
+            rowsTop -= 110;
+        }
+        var rows = Ui.Box(obj.Transform, "Rows", new Vector2(0.5f, 1f), new Vector2(0, rowsTop - RowsHeight / 2), new Vector2(Width - 40, RowsHeight));
         var grid = rows.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(Width - 40, RowHeight);
         grid.Spacing = new Vector2(0, RowSpacing);
@@ -42,7 +51,7 @@ static class LeaderboardPages
         for (int i = 0; i < Rows; i++) page.scoreRanks.Add(BuildRow(rows.Transform, i, layout.Online));
         grid.Layout();
 
-        float footerTop = -90 - RowsHeight - 24;
+        float footerTop = rowsTop - RowsHeight - 24;
         if (layout.Online) BuildMonthFigures(obj.Transform, page, footerTop);
         else PanelUi.Text(obj.Transform, "Note", "Kept on this device, across every month", new Vector2(0.5f, 1f), new Vector2(0, footerTop - 60),
             new Vector2(Width, 80), 42f, PanelUi.Dim);
