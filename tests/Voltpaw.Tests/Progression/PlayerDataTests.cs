@@ -18,6 +18,43 @@ public class PlayerDataTests : IDisposable
         Preferences.SetString("TimeStamp_Offline", (host.ManualClock.Now - ago).ToString(PlayerData.TimeStampFormat, System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// <summary>The game goes away at local offset <paramref name="before"/>; it starts again half an hour later at <paramref name="after"/>.</summary>
+    [Theory]
+    [InlineData(1, -5, "a move west")]
+    [InlineData(-5, 1, "a move east")]
+    [InlineData(2, 1, "the autumn fall-back")]
+    public void A_change_of_time_zone_recharges_the_time_really_closed(int before, int after, string _)
+    {
+        host.ManualClock.LocalOffset = TimeSpan.FromHours(before);
+        Preferences.SetFloat("Currency_Power", 40f);
+        var first = Start();
+        host.Engine.SetApplicationPaused(true);
+        SceneObject.Destroy(first.SceneObject);
+        host.Step();
+
+        host.ManualClock.Advance(TimeSpan.FromMinutes(30));
+        host.ManualClock.LocalOffset = TimeSpan.FromHours(after);
+
+        Assert.Equal(70f, Start().Power, 3);
+        Assert.Equal(PlayerData.GetTimeStampNow(), Preferences.GetString("TimeStamp_Offline"));
+    }
+
+    [Fact]
+    public void A_clock_really_set_back_costs_all_power_and_says_so_in_the_log()
+    {
+        Preferences.SetFloat("Currency_Power", 80f);
+        var first = Start();
+        host.Engine.SetApplicationPaused(true);
+        SceneObject.Destroy(first.SceneObject);
+        host.Step();
+
+        host.ManualClock.Advance(TimeSpan.FromHours(-1));
+        using var log = ConsoleLog.Capture();
+
+        Assert.Equal(0f, Start().Power);
+        Assert.Contains("set back", Assert.Single(log.Messages(LogLevel.Warning)));
+    }
+
     [Fact]
     public void First_start_keeps_the_default_power_and_writes_a_stamp()
     {
