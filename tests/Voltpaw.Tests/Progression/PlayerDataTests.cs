@@ -124,6 +124,35 @@ public class PlayerDataTests : IDisposable
         Assert.Equal(100f, Start().Power);
     }
 
+    /// <summary>A stored amount out of its range is corrected at start, the original kept under its backup key, said once.</summary>
+    [Theory]
+    [InlineData("Currency_Power", float.NaN, 100f)]
+    [InlineData("Currency_Power", float.PositiveInfinity, 100f)]
+    [InlineData("Currency_Power", -30f, 0f)]
+    [InlineData("Currency_Pixel", -5f, 0f)]
+    [InlineData("KittrelStat_KittrelExp", -1f, 0f)]
+    [InlineData("KittrelStat_MechExp", int.MinValue, 0f)]
+    public void A_stored_amount_out_of_range_is_corrected_once_and_kept_aside(string key, float stored, float corrected)
+    {
+        bool power = key == "Currency_Power";
+        if (power) Preferences.SetFloat(key, stored);
+        else Preferences.SetInt(key, (int)stored);
+        string original = power ? stored.ToString(System.Globalization.CultureInfo.InvariantCulture) : ((int)stored).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        using (var log = ConsoleLog.Capture())
+        {
+            var first = Start();
+            Assert.Contains(key + StoredTextBackup.Suffix, Assert.Single(log.Messages(LogLevel.Warning)));
+            SceneObject.Destroy(first.SceneObject);
+            host.Step();
+        }
+        using var again = ConsoleLog.Capture();
+        var second = Start();
+        Assert.Empty(again.Messages(LogLevel.Warning));
+        Assert.Equal(corrected, power ? second.Power : Preferences.GetInt(key));
+        Assert.Equal(original, Preferences.GetString(key + StoredTextBackup.Suffix));
+    }
+
     [Fact]
     public void Pause_stamps_the_time_and_pixels_notify()
     {

@@ -83,6 +83,7 @@ public sealed class PlayerData : Component
             return;
         }
         Instance = this;
+        StoredAmounts.Check(powerKey, maxPower);
         RechargeOffline();
     }
 
