@@ -3,6 +3,7 @@ using Orvane.Debugger;
 using Orvane.Utilities;
 using Raylib_cs;
 using Voltpaw.Desktop.Audio;
+using Voltpaw.Desktop.Branding;
 using Voltpaw.Desktop.Rendering;
 using Voltpaw.Platform;
 
@@ -13,7 +14,7 @@ namespace Voltpaw.Desktop;
 /// and show that letterboxed in the window. Focus loss and closing are the application pause; the game's time
 /// stands still while the window is unfocused. A close signal closes it as the window's button does.
 /// </summary>
-sealed class DesktopHost(HostOptions options, string dataDirectory)
+sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engine)
 {
     public static readonly Vector2 Reference = new(1080, 1920);
 
@@ -23,7 +24,6 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
     readonly DrawListBuilder drawListBuilder = new();
     RenderTexture2D canvas;
     DrawListRenderer renderer = null!;
-    Engine engine = null!;
     DesktopAudio audio = null!;
     bool focused = true;
 
@@ -51,15 +51,19 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         if (options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(options.Width, options.Height, "Voltpaw");
-        if (!Raylib.IsWindowReady())
+        using (var display = DisplayConnection.Open())
         {
-            Console.Error.WriteLine("Voltpaw could not open a window. Is there a display? Without one, run it under xvfb-run.");
-            return 1;
+            if (display != null) Raylib.InitWindow(options.Width, options.Height, "Voltpaw");
+            if (display == null || !Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("Voltpaw could not open a window. Is there a display? Without one, run it under xvfb-run.");
+                return 1;
+            }
         }
         // Escape is the game's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
+        IconImages.SetWindowIcon();
         // Drawing keeps to the display's own rate; the game steps at its fixed rate whatever that is.
         if (options.Frames == 0) Raylib.SetTargetFPS(DisplayRate());
         audio = DesktopAudio.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds"));
@@ -68,7 +72,6 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
             canvas = Raylib.LoadRenderTexture((int)Reference.X, (int)Reference.Y);
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
             renderer = new DrawListRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontAtlas.FileName), Reference);
-            engine = new Engine();
             openFirstScene(engine);
             return Loop();
         }
@@ -84,7 +87,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
     int Loop()
     {
         using var signals = CloseSignals.Listen();
-        while (!Raylib.WindowShouldClose() && signals.Received == null)
+        while (!Raylib.WindowShouldClose() && signals.Received == null && !engine.QuitRequested)
         {
             TrackFocus();
             ReadInput();

@@ -337,8 +337,8 @@ public class PixelFactoryPagesTests
     [Fact]
     public void Development_keys_reset_the_picture_give_pixels_and_open_the_free_draw()
     {
-        using var devKeys = DevelopmentKeys.Enable();
         using var f = new AlbumFixture();
+        using var devKeys = DevelopmentKeys.Enable();
         f.LastFreeDrawAgo(TimeSpan.Zero);
         var picture = AlbumFixture.Picture("Pic", 2, 2);
         AlbumFixture.Collect(picture, 1);

@@ -16,7 +16,10 @@ public sealed partial class SlideAndMerge : GameLogic
 {
     public enum GameTurn { Disable = 0, Prepare = 1, PlayerInput = 2, SpawnGem = 3 }
 
-    public static SlideAndMerge? Instance { get; private set; }
+    static readonly EngineLocal<SlideAndMerge?> instance = new();
+
+    /// <summary>The current engine's first one that is still alive; a later one never replaces it.</summary>
+    public static SlideAndMerge? Instance => instance.Value;
 
     public GemFactory gemFactory = null!;
     Gem? activeCat;
@@ -85,12 +88,14 @@ public sealed partial class SlideAndMerge : GameLogic
 
     protected internal override void Awake()
     {
-        if (Instance == null || !Instance.IsAlive || Instance.SceneObject.Engine != SceneObject.Engine) Instance = this;
+        ref var first = ref instance.In(SceneObject.Engine);
+        if (first is not { IsAlive: true }) first = this;
     }
 
     protected internal override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        ref var first = ref instance.In(SceneObject.Engine);
+        if (first == this) first = null;
     }
 
     protected internal override void Update()
