@@ -71,6 +71,8 @@ public static class GameScene
         master.OnEnded.AddListener(() => RunOutcome.Current.RecordRun(master));
         ResultScreen.OpenOnRunEnd(master, ResultScreen.Build(view.Hud));
 
+        GemScoreTextPool.Of(ScoreText.Origin).Fill();
+
         var keyboard = new SceneObject("Keyboard Swipe", root.Transform).AddComponent<KeyboardSwipe>();
         keyboard.Swiped.AddListener(logic.SwipeInput);
 
