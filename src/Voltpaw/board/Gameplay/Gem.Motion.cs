@@ -107,8 +107,14 @@ public sealed partial class Gem
     }
 
     /// <summary>
-    /// Stops a merge slide that outlived the gem's leave (a gem shrunk away by a reset while it slid), so that its
-    /// completion cannot end the gem's next life.
+    /// Stops what outlived the gem's leave, so that it cannot end the gem's next life: a merge slide (a gem shrunk
+    /// away by a reset while it slid) or a shrink (a merge slide that ended while a reset shrank the gem), the latter
+    /// without its leave handler, since the gem has already left.
     /// </summary>
-    internal void StopMotion() => moveTweener.Kill();
+    internal void StopMotion()
+    {
+        moveTweener.Kill();
+        scaleTweener.OnComplete(null).OnKill(null).Kill();
+        scaleTweener = default;
+    }
 }
