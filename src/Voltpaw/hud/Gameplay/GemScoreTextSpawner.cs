@@ -51,6 +51,8 @@ public sealed class GemScoreTextSpawner : Component
 
     GemScoreTextInstance? Create()
     {
+        // The pop-up is placed where the gem is: its staged moves come first.
+        gem?.ApplyStaged();
         var from = pool;
         if (from == null || from.Template != scoreTextOrigin) pool = from = GemScoreTextPool.Of(scoreTextOrigin!);
         // Over the gem this spawner belongs to.
