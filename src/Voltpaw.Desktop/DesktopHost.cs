@@ -3,6 +3,7 @@ using Orvane.Debugger;
 using Orvane.Utilities;
 using Raylib_cs;
 using Voltpaw.Desktop.Audio;
+using Voltpaw.Desktop.Branding;
 using Voltpaw.Desktop.Rendering;
 using Voltpaw.Platform;
 
@@ -10,18 +11,19 @@ namespace Voltpaw.Desktop;
 
 /// <summary>
 /// The window and the frame: read input into the engine, step it, draw its draw list into the reference canvas
-/// and show that letterboxed in the window. Focus loss and closing are the application pause.
+/// and show that letterboxed in the window. Focus loss and closing are the application pause; the game's time
+/// stands still while the window is unfocused. A close signal closes it as the window's button does.
 /// </summary>
-sealed class DesktopHost(HostOptions options, string dataDirectory)
+sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engine)
 {
     public static readonly Vector2 Reference = new(1080, 1920);
-    const float FixedDelta = 1f / 60f;
 
     readonly DrawList drawList = new();
+    readonly FixedStep fixedStep = new();
+    int steps;
     readonly DrawListBuilder drawListBuilder = new();
     RenderTexture2D canvas;
     DrawListRenderer renderer = null!;
-    Engine engine = null!;
     DesktopAudio audio = null!;
     bool focused = true;
 
@@ -49,23 +51,27 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         if (options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(options.Width, options.Height, "Voltpaw");
-        if (!Raylib.IsWindowReady())
+        using (var display = DisplayConnection.Open())
         {
-            Console.Error.WriteLine("Voltpaw could not open a window. Is there a display? Without one, run it under xvfb-run.");
-            return 1;
+            if (display != null) Raylib.InitWindow(options.Width, options.Height, "Voltpaw");
+            if (display == null || !Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("Voltpaw could not open a window. Is there a display? Without one, run it under xvfb-run.");
+                return 1;
+            }
         }
         // Escape is the game's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
-        if (options.Frames == 0) Raylib.SetTargetFPS(60);
+        IconImages.SetWindowIcon();
+        // Drawing keeps to the display's own rate; the game steps at its fixed rate whatever that is.
+        if (options.Frames == 0) Raylib.SetTargetFPS(DisplayRate());
         audio = DesktopAudio.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds"));
         try
         {
             canvas = Raylib.LoadRenderTexture((int)Reference.X, (int)Reference.Y);
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
             renderer = new DrawListRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontAtlas.FileName), Reference);
-            engine = new Engine();
             openFirstScene(engine);
             return Loop();
         }
@@ -80,23 +86,24 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
 
     int Loop()
     {
-        for (int frame = 1; ; frame++)
+        using var signals = CloseSignals.Listen();
+        while (!Raylib.WindowShouldClose() && signals.Received == null && !engine.QuitRequested)
         {
-            if (Raylib.WindowShouldClose()) break;
             TrackFocus();
-            ReadInput(frame);
+            ReadInput();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            float delta = options.Frames > 0 ? FixedDelta : Raylib.GetFrameTime();
-            engine.Step(delta);
-            audio.Update(delta);
-            drawListBuilder.Build(engine, drawList);
-            if (MonoSingleton<ScreenLog>.HasInstance) ScreenLog.Instance.Draw(drawList, Reference);
+            float frameTime = Raylib.GetFrameTime();
+            // --frames N runs N steps, one per frame, whatever the display does; unfocused, the game's time stands still.
+            int due = options.Frames > 0 ? 1 : fixedStep.Advance(focused ? frameTime : 0f);
+            for (int i = 0; i < due; i++) Step();
+            audio.Update(frameTime);
+            if (due > 0) BuildDrawList();
             Raylib.BeginTextureMode(canvas);
             renderer.Render(drawList);
             Raylib.EndTextureMode();
             Present();
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(CanvasCapture.NextScreenshotPath(dataDirectory));
-            if (options.Frames > 0 && frame >= options.Frames)
+            if (options.Frames > 0 && steps >= options.Frames)
             {
                 if (options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
                 break;
@@ -105,6 +112,30 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         engine.SetApplicationPaused(true);
         engine.Quit();
         return 0;
+    }
+
+    /// <summary>One fixed step, with the scripted keys of that step held for it alone.</summary>
+    void Step()
+    {
+        steps++;
+        var input = engine.Input;
+        foreach (var (key, at) in options.ScriptedKeys)
+            if (at == steps) input.SetKey(key, true);
+        engine.Step(FixedStep.Delta);
+        foreach (var (key, at) in options.ScriptedKeys)
+            if (at == steps) input.SetKey(key, false);
+    }
+
+    void BuildDrawList()
+    {
+        drawListBuilder.Build(engine, drawList);
+        if (MonoSingleton<ScreenLog>.HasInstance) ScreenLog.Instance.Draw(drawList, Reference);
+    }
+
+    static int DisplayRate()
+    {
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is >= 24 and <= 500 ? rate : 60;
     }
 
     /// <summary>Runs with a fixed frame count are reproducible, so focus (which a display without a window manager never gives) is left out.</summary>
@@ -117,12 +148,11 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         engine.SetApplicationPaused(!now);
     }
 
-    void ReadInput(int frame)
+    /// <summary>Once a frame: a frame without a step keeps the edges it saw for the next step.</summary>
+    void ReadInput()
     {
         var input = engine.Input;
         KeyboardMap.Read(input);
-        foreach (var (key, at) in options.ScriptedKeys)
-            if (at == frame) input.SetKey(key, true);
         var fit = Letterbox.Fit(Reference, RenderSize());
         var mouse = Raylib.GetMousePosition() * Raylib.GetWindowScaleDPI();
         input.SetPointer(fit.ToReference(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using Orvane.Debugger;
 using Voltpaw.Platform;
 
@@ -14,34 +15,45 @@ public sealed record HostOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public string? Scene { get; init; }
-    /// <summary>Frames to run with a fixed delta before saving <see cref="ScreenshotPath"/> and exiting; 0 runs until closed.</summary>
+    /// <summary>Steps of 1/60 s to run, one per frame, before saving <see cref="ScreenshotPath"/> and exiting; 0 runs until closed.</summary>
     public int Frames { get; init; }
     public string? ScreenshotPath { get; init; }
-    /// <summary>Keys pressed by script, each held for the one frame given (counted from 1), for reproducible runs.</summary>
+    /// <summary>Keys pressed by script, each held for the one step given (counted from 1), for reproducible runs.</summary>
     public IReadOnlyList<(Key Key, int Frame)> ScriptedKeys { get; init; } = [];
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
+    /// <summary>A folder to write the icon into, in an icon theme's layout, instead of playing (for packaging).</summary>
+    public string? WriteIconsTo { get; init; }
     /// <summary>Switches on the development shortcuts (cheats, deleting the local records, a made-up result).</summary>
     public bool DevKeys { get; init; }
+    /// <summary>The leaderboard server given on the command line: an address, or <see cref="ServerSetting.Off"/>.</summary>
+    public string? Server { get; init; }
 
     public const string Usage = """
-        Usage: Voltpaw.Desktop [options]
+        Usage: voltpaw [options]
 
-          --seed N              seed the game's random generator (a run replays from its seed)
+          --seed N              start every run from seed N (a run replays from its seed and inputs)
           --data-dir DIR        keep preferences and screenshots in DIR
                                 (default: $XDG_DATA_HOME/voltpaw, else ~/.local/share/voltpaw)
           --size WxH            window size in pixels (default 540x960)
           --scene NAME          open the scene NAME directly
-          --frames N            run N frames with a fixed 1/60 s step, then exit
+          --frames N            run N steps of 1/60 s, one per frame, then exit
           --screenshot FILE     with --frames: save the last frame as a PNG to FILE
-          --press KEY@N         press KEY (Enter, Escape, Left, ...) at frame N; repeatable
+          --press KEY@N         press KEY (Enter, Escape, Left, ...) at step N; repeatable
           --debug-log           write the framework's debug lines to voltpaw.log in the data
                                 folder (also with the environment variable VOLTPAW_DEBUG_LOG=1)
+          --server URL          keep the leaderboards on the server at URL (remembered; shown in
+                                the settings); --server off keeps them on this computer again
           --dev-keys            switch on the development shortcuts (Q E R board skills, digits and R
                                 for levels, C deletes the local records, Enter on the result panel)
+          --version             show the version
+          --write-icons DIR     write the icon as PNGs in the usual sizes into DIR/SIZExSIZE/apps/
+                                (for packaging) and exit
           --help                show this text
 
-        Keys: arrows or WASD swipe, Escape goes back, F11 toggles fullscreen,
-              F12 saves a screenshot into the data folder's screenshots/.
+        Keys: arrows or WASD swipe and move the focus, Tab steps through the controls,
+              Enter or Space presses, Escape goes one level back, P pauses,
+              F11 toggles fullscreen, F12 saves a screenshot into the data folder's screenshots/.
         """;
 
     /// <summary>Parses the arguments; a mistake throws <see cref="ArgumentException"/> with a message for the player.</summary>
@@ -55,11 +67,14 @@ public sealed record HostOptions
             o = arg switch
             {
                 "--help" or "-h" => o with { ShowHelp = true },
+                "--version" => o with { ShowVersion = true },
+                "--write-icons" => o with { WriteIconsTo = Value() },
                 "--dev-keys" => o with { DevKeys = true },
                 "--seed" => o with { Seed = ParseLong(arg, Value()) },
                 "--data-dir" => o with { DataDirectory = Value() },
                 "--size" => ParseSize(o, Value()),
                 "--scene" => o with { Scene = Value() },
+                "--server" => o with { Server = ParseServer(Value()) },
                 "--frames" => o with { Frames = ParsePositive(arg, Value()) },
                 "--screenshot" => o with { ScreenshotPath = Value() },
                 "--press" => o with { ScriptedKeys = [.. o.ScriptedKeys, ParsePress(Value())] },
@@ -71,6 +86,17 @@ public sealed record HostOptions
         if (o.ScreenshotPath != null && o.Frames == 0)
             throw new ArgumentException("--screenshot needs --frames N (the frame to save).");
         return o;
+    }
+
+    /// <summary>"Voltpaw 1.2.3", with the commit it was built from when the build knew it.</summary>
+    public static string VersionText
+    {
+        get
+        {
+            string version = typeof(HostOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+            int plus = version.IndexOf('+');
+            return plus < 0 ? $"Voltpaw {version}" : $"Voltpaw {version[..plus]} ({version[(plus + 1)..Math.Min(version.Length, plus + 13)]})";
+        }
     }
 
     static long ParseLong(string option, string text) =>
@@ -89,6 +115,10 @@ public sealed record HostOptions
             return (key, frame);
         throw new ArgumentException($"--press expects KEY@FRAME, such as Enter@90, with a key of the game ({string.Join(", ", Enum.GetNames<Key>()[1..])}); not \"{text}\".");
     }
+
+    static string ParseServer(string text) =>
+        text == ServerSetting.Off || ServerSetting.TryParse(text, out _)
+            ? text : throw new ArgumentException($"--server expects an http or https address such as http://127.0.0.1:5080, or \"off\"; not \"{text}\".");
 
     static HostOptions ParseSize(HostOptions o, string text)
     {

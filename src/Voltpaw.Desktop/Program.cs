@@ -2,6 +2,7 @@ using Orvane.Debugger;
 using Voltpaw.Content;
 using Voltpaw.Content.Boot;
 using Voltpaw.Desktop;
+using Voltpaw.Desktop.Branding;
 using Voltpaw.Desktop.Haptics;
 using Voltpaw.Platform;
 
@@ -22,8 +23,22 @@ if (options.ShowHelp)
     Console.WriteLine(HostOptions.Usage);
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine(HostOptions.VersionText);
+    return 0;
+}
+if (options.WriteIconsTo != null)
+{
+    IconImages.Write(options.WriteIconsTo);
+    return 0;
+}
 
-GlobalRandom.Seed(options.Seed ?? DateTime.UtcNow.Ticks);
+// The engine is current on this thread from here on: the generators, the store and the services set below are its own.
+var engine = new Engine();
+// --seed fixes every run's seed and what the session draws outside runs; without it each run gets a fresh seed.
+GlobalRandom.FixedRunSeed = options.Seed;
+if (options.Seed is { } seed) MetaRandom.Generator.Seed(seed);
 string dataDirectory = PreferencesLocation.ResolveDataDirectory(options.DataDirectory);
 
 Startup.RegisterScenes();
@@ -41,8 +56,11 @@ using var store = opened.Store!;
 Preferences.Store = store;
 using var logFile = LogFile.Open(dataDirectory);
 
-// No server is configured: the leaderboards live in the data folder, notifications go to the session bus.
-var backend = EmbeddedBackendService.Open(dataDirectory);
+// The leaderboards live on the server given now or remembered from before, else in the data folder.
+if (options.Server != null) ServerSetting.Remember(options.Server == ServerSetting.Off ? null : new Uri(options.Server));
+var backend = ServerSetting.TryParse(ServerSetting.Current, out var server)
+    ? new HttpBackendService(server, DesktopRegion.CountryCode())
+    : EmbeddedBackendService.Open(dataDirectory);
 using var backendLifetime = backend as IDisposable;
 DeviceServices.Backend = backend;
 using var notificationDaemon = new DBusNotificationDaemon();
@@ -51,4 +69,4 @@ using var rumble = new GamepadRumble();
 DeviceServices.Haptics = rumble;
 bool debugLog = DebugLogFile.IsRequested(args);
 DevelopmentKeys.Enabled = options.DevKeys;
-return new DesktopHost(options, dataDirectory).Run(engine => Startup.Open(engine, scene, debugLog));
+return new DesktopHost(options, dataDirectory, engine).Run(engine => Startup.Open(engine, scene, debugLog));

@@ -1,13 +1,15 @@
 using Voltpaw.Platform;
 
-// Usage: Voltpaw.PrefsWriter DATA_DIR
+// Usage: Voltpaw.PrefsWriter DATA_DIR [batch]
 // Counts up from the stored counter and prints "N ok" after each write of N has returned,
-// so the parent knows which writes finished before it killed us.
-if (args.Length != 1)
+// so the parent knows which writes finished before it killed us. With "batch", the counter and
+// its text are written as one stored step.
+if (args.Length is not (1 or 2) || (args.Length == 2 && args[1] != "batch"))
 {
-    Console.Error.WriteLine("usage: Voltpaw.PrefsWriter DATA_DIR");
+    Console.Error.WriteLine("usage: Voltpaw.PrefsWriter DATA_DIR [batch]");
     return 2;
 }
+bool batched = args.Length == 2;
 
 var opened = PreferencesStoreOpener.Open(args[0]);
 if (opened.Store is not { } store)
@@ -20,8 +22,11 @@ Console.Out.Flush();
 var stdout = Console.Out;
 for (int i = store.GetInt(PrefsWriterKeys.Counter) + 1; ; i++)
 {
-    store.SetInt(PrefsWriterKeys.Counter, i);
-    store.SetString(PrefsWriterKeys.Text, "value " + i);
+    using (batched ? store.Batch() : null)
+    {
+        store.SetInt(PrefsWriterKeys.Counter, i);
+        store.SetString(PrefsWriterKeys.Text, "value " + i);
+    }
     stdout.WriteLine(i + " ok");
 }
 

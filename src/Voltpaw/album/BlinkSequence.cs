@@ -17,9 +17,9 @@ public static class BlinkSequence
         sequence.Add(drawn);
         for (int i = 1; i < BlinkCount; i++)
         {
-            int pick = GlobalRandom.Range(0, fragmentCount);
+            int pick = VisualRandom.Generator.Range(0, fragmentCount);
             // One fragment has no other to blink; it blinks itself rather than searching for ever.
-            while (pick == sequence[0] && fragmentCount > 1) pick = GlobalRandom.Range(0, fragmentCount);
+            while (pick == sequence[0] && fragmentCount > 1) pick = VisualRandom.Generator.Range(0, fragmentCount);
             sequence.Insert(0, pick);
         }
     }

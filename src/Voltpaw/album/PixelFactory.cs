@@ -154,7 +154,7 @@ public sealed class PixelFactory : Component
         }
         Data.Pixel = balance - p.Cost;
         UpdatePixelCurrencyText();
-        int index = GlobalRandom.Range(0, p.TotalFragmentsAmount);
+        int index = MetaRandom.Generator.Range(0, p.TotalFragmentsAmount);
         p.UnlockAndSave(index);
         PlayDrawPictureAnimation(index);
     }
@@ -168,7 +168,7 @@ public sealed class PixelFactory : Component
         Data.Pixel = Data.Pixel;
         NotificationManager.Instance?.ScheduleAdsDrawPuzzleNotification(Clock.Now.AddMinutes(AdsDrawCooldownMinutes));
         var remain = p.Save.RemainPuzzle;
-        int index = remain.Count > 0 ? remain[GlobalRandom.Range(0, remain.Count)] : 0;
+        int index = remain.Count > 0 ? remain[MetaRandom.Generator.Range(0, remain.Count)] : 0;
         p.UnlockAndSave(index);
         PlayDrawPictureAnimation(index);
     }

@@ -19,5 +19,5 @@ public sealed class FloatParameter : Parameter
     public void Divide(int amount) => value /= amount;
 
     /// <summary>A uniform float in [min, max], both ends included.</summary>
-    public void Random(float min, float max) => value = GlobalRandom.Range(min, max);
+    public void Random(float min, float max) => value = MetaRandom.Generator.Range(min, max);
 }

@@ -25,5 +25,5 @@ public sealed class IntParameter : Parameter
     }
 
     /// <summary>A uniform integer in [min, max), max excluded.</summary>
-    public void Random(int min, int max) => value = GlobalRandom.Range(min, max);
+    public void Random(int min, int max) => value = MetaRandom.Generator.Range(min, max);
 }

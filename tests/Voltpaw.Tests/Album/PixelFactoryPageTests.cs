@@ -111,8 +111,8 @@ public class PixelFactoryDrawTests
         AlbumFixture.Collect(picture, 0);
         page.UpdatePage();
         // A seed whose first draw of two fragments is the owned one.
-        long seed = Enumerable.Range(1, 100).First(s => { GlobalRandom.Seed(s); return GlobalRandom.Range(0, 2) == 0; });
-        GlobalRandom.Seed(seed);
+        long seed = Enumerable.Range(1, 100).First(s => { MetaRandom.Generator.Seed(s); return MetaRandom.Generator.Range(0, 2) == 0; });
+        MetaRandom.Generator.Seed(seed);
         string before = Preferences.GetString("Pic");
 
         page.CheckAndDrawRandomPuzzle();
@@ -319,8 +319,8 @@ public class PixelFactoryPagesTests
     [Fact]
     public void Development_keys_reset_the_picture_give_pixels_and_open_the_free_draw()
     {
-        using var devKeys = DevelopmentKeys.Enable();
         using var f = new AlbumFixture();
+        using var devKeys = DevelopmentKeys.Enable();
         f.LastFreeDrawAgo(TimeSpan.Zero);
         var picture = AlbumFixture.Picture("Pic", 2, 2);
         AlbumFixture.Collect(picture, 1);

@@ -16,9 +16,11 @@ public class MoveAllocationTests
         long allocated = 0;
         for (int i = 0; i < moves; i++, step++)
         {
-            // A finished run waits on its dialog (revive or not): it starts again.
+            // A finished run waits on its dialog (revive or not): it is given up (the revive question keeps a
+            // save) and a new one starts.
             if (f.Logic.CurrentTurn != SlideAndMerge.GameTurn.PlayerInput || f.Logic.IsGameOver)
             {
+                GameSaveStore.Delete();
                 f.Master.CheckSaveExist();
                 f.Master.StartGame();
                 f.Host.Step();

@@ -79,11 +79,17 @@ public sealed class TitleWindowTests : IDisposable
     static bool Near(byte r, byte g, byte b, int tr, int tg, int tb) =>
         Math.Abs(r - tr) < 24 && Math.Abs(g - tg) < 24 && Math.Abs(b - tb) < 24;
 
-    internal static (int Exit, string Output) RunDesktop(params string[] args)
+    internal static ProcessStartInfo DesktopStart(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(DesktopAssembly());
         foreach (var a in args) start.ArgumentList.Add(a);
+        return start;
+    }
+
+    internal static (int Exit, string Output) RunDesktop(params string[] args)
+    {
+        var start = DesktopStart(args);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

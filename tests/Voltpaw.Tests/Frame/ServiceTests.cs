@@ -19,9 +19,17 @@ public sealed class CounterService : Component, IService, IManualUpdatable
 
 public sealed class OtherService : Component, IService;
 
+public sealed class UnlistedService : Component, IService;
+
 public class ServiceTests
 {
     readonly HeadlessHost host = new();
+
+    public ServiceTests()
+    {
+        ServiceTypes.Add<CounterService>();
+        ServiceTypes.Add<OtherService>();
+    }
 
     static string Name<T>() => typeof(T).AssemblyQualifiedName!;
 
@@ -60,6 +68,9 @@ public class ServiceTests
     [Theory]
     [InlineData("No.Such.Type, Voltpaw")]
     [InlineData("System.IO.File, System.Runtime")]
+    [InlineData("Orvane.Utilities.DelegateFactory, SomeOtherAssembly")]
+    [InlineData("Orvane.Utilities.DelegateFactory[[")]
+    [InlineData("Voltpaw.Tests.Frame.UnlistedService, Voltpaw.Tests")]
     [InlineData("Some.Type, AnAssemblyThatIsNotLoaded")]
     [InlineData("")]
     public void Names_that_are_not_service_components_are_refused_with_a_warning(string name)
@@ -73,6 +84,13 @@ public class ServiceTests
         }).Instantiate();
         Assert.Contains(console.Messages(LogLevel.Warning), m => m.Contains("does not name a service component"));
     }
+
+    [Theory]
+    [InlineData("Orvane.Utilities.DelegateFactory, Voltpaw, Version=9.9.9.9, Culture=neutral, PublicKeyToken=null")]
+    [InlineData("Orvane.Utilities.DelegateFactory, voltpaw")]
+    [InlineData(" Orvane.Utilities.DelegateFactory ")]
+    public void A_listed_service_is_found_by_its_full_name_whatever_the_assembly_version(string name) =>
+        Assert.Equal(typeof(DelegateFactory), ServiceTypes.Find(name)?.Type);
 
     [Fact]
     public void Register_keeps_the_first_service_of_a_type_and_moves_components_under_the_locator()
@@ -230,11 +248,11 @@ public class ServiceTests
         factory.Remove("k");
         Assert.False(factory.TryGetDelegate("k", out _));
 
-        string? seen = "unset";
-        Action<string?> typed = s => seen = s;
-        var wrapped = (Action<object?>)DelegateFactory.Wrapper("CastActionHasOneArg", [typeof(string)]).Invoke(null, [typed])!;
-        wrapped(null);
-        Assert.Null(seen);
-        Assert.Throws<InvalidCastException>(() => wrapped(3));
+        var counter = new SceneObject("C").AddComponent<CounterService>();
+        var pair = (Action<object?, object?>)DelegateFactory.Cast(counter, typeof(CounterService).GetMethod(nameof(CounterService.Pair))!);
+        pair(null, null);
+        Assert.Equal("@0", counter.Calls.Single());
+        Assert.Throws<InvalidCastException>(() => pair(3, Vector3.Zero));
+        Assert.Single(counter.Calls);
     }
 }

@@ -6,7 +6,7 @@ using Voltpaw.Platform;
 namespace Voltpaw.Tests.Modes;
 
 /// <summary>
-/// A run of one mode in the game scene as the window builds it, in a headless engine with a fresh store. The bot
+/// A run of one mode in the game scene as the window builds it, in a fresh headless engine with its own empty store. The bot
 /// answers the game-over popup with a revive, and in a timed mode thinks <see cref="SecondsPerAction"/> before each action.
 /// </summary>
 sealed class ModeRun : IDisposable
@@ -17,12 +17,10 @@ sealed class ModeRun : IDisposable
     public readonly GameMaster Master;
     public readonly SlideAndMerge Logic;
     public readonly PopupManager Popup;
-    readonly IDisposable store;
     public int Actions, Revives, Ended;
 
     public ModeRun(string modeId, long seed, Action? before = null, Action<HeadlessHost>? openGame = null)
     {
-        store = Preferences.Use(new MemoryPreferencesStore());
         Host = new HeadlessHost(seed);
         before?.Invoke();
         GameScene.Register();
@@ -58,7 +56,25 @@ sealed class ModeRun : IDisposable
         return this;
     }
 
+    static readonly string[] StuckFull = { "K1 C1 M1 C1", "C1 M1 C1 M1", "M1 C1 M1 C1", "C1 M1 C1 M1" };
+
+    /// <summary>A full board of alternating colours with a cat that cannot blast: no move is left.</summary>
+    public void SetStuck()
+    {
+        foreach (var gem in Logic.ActiveGems.ToArray()) gem.ImmediateDestroy();
+        Logic.GridBoard.ResetBoard();
+        for (int r = 0; r < 4; r++)
+        {
+            var tokens = StuckFull[r].Split(' ');
+            for (int x = 0; x < 4; x++)
+            {
+                var gem = Logic.SpawnGemAt(Voltpaw.Tests.Board.BoardFixture.KindOf(tokens[x][0]), Logic.GridBoard.Grids[x][3 - r]);
+                if (gem.Type == GemType.Cat) Logic.ActiveCat = gem;
+            }
+        }
+    }
+
     public int GamesPlayed => TrackerManager.GamePlayed;
 
-    public void Dispose() => store.Dispose();
+    public void Dispose() => Host.Dispose();
 }

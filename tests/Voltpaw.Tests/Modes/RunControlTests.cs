@@ -9,24 +9,6 @@ namespace Voltpaw.Tests.Modes;
 
 public class RunControlTests
 {
-    static readonly string[] StuckFull = { "K1 C1 M1 C1", "C1 M1 C1 M1", "M1 C1 M1 C1", "C1 M1 C1 M1" };
-
-    static void SetStuck(ModeRun run)
-    {
-        var logic = run.Logic;
-        foreach (var gem in logic.ActiveGems.ToArray()) gem.ImmediateDestroy();
-        logic.GridBoard.ResetBoard();
-        for (int r = 0; r < 4; r++)
-        {
-            var tokens = StuckFull[r].Split(' ');
-            for (int x = 0; x < 4; x++)
-            {
-                var gem = logic.SpawnGemAt(Voltpaw.Tests.Board.BoardFixture.KindOf(tokens[x][0]), logic.GridBoard.Grids[x][3 - r]);
-                if (gem.Type == GemType.Cat) logic.ActiveCat = gem;
-            }
-        }
-    }
-
     /// <summary>A stored run of this mode, then a new scene start of it.</summary>
     static ModeRun Restarted(string mode, Action<ModeRun>? before = null)
     {
@@ -51,7 +33,6 @@ public class RunControlTests
         run.Popup.ClickYes();
         Assert.Equal(Turn.PlayerInput, run.Logic.CurrentTurn);
         Assert.Equal(777, run.Master.Score);
-        Assert.False(GameSaveStore.Exists);
     }
 
     [Fact]
@@ -76,7 +57,7 @@ public class RunControlTests
     {
         using var run = Restarted(ClassicMode.Id, first => first.Master.IsGameOverAlready = true);
         run.Popup.ClickYes();
-        SetStuck(run);
+        run.SetStuck();
         run.Master.GameOver();
         Assert.False(run.Popup.SceneObject.ActiveSelf);
         Assert.Equal(1, run.Ended);
@@ -88,7 +69,7 @@ public class RunControlTests
         using var run = new ModeRun(ClassicMode.Id, seed: 2);
         int resumed = 0;
         run.Mode.ResumeGameEvent.AddListener(() => resumed++);
-        SetStuck(run);
+        run.SetStuck();
         run.Logic.CurrentTurn = Turn.SpawnGem;
         Assert.Equal(PopupManager.PopupContent.Gameover, run.Popup.Content);
         Assert.True(run.Master.IsGameOverAlready);
@@ -106,7 +87,7 @@ public class RunControlTests
     {
         using var run = new ModeRun(ClassicMode.Id, seed: 2);
         run.Master.Score = 1234;
-        SetStuck(run);
+        run.SetStuck();
         run.Master.GameOver();
         // A dialog that takes its time to hide: the answer waits for the end of the hide.
         run.Popup.OnClosing.RemoveAllListeners();

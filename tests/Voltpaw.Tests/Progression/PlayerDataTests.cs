@@ -3,12 +3,9 @@ using Voltpaw.Platform;
 
 namespace Voltpaw.Tests.Progression;
 
-public class PlayerDataTests : IDisposable
+public class PlayerDataTests
 {
-    readonly IDisposable store = Preferences.Use(new MemoryPreferencesStore());
     readonly HeadlessHost host = new();
-
-    public void Dispose() => store.Dispose();
 
     PlayerData Start() => new SceneObject("Player Data").AddComponent<PlayerData>();
 

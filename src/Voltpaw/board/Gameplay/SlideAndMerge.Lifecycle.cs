@@ -1,3 +1,5 @@
+using Voltpaw.Platform;
+
 namespace Voltpaw.Gameplay;
 
 // The run's lifecycle, as the run controller calls it.
@@ -23,9 +25,14 @@ public sealed partial class SlideAndMerge
         gameSave = null;
     }
 
+    /// <summary>The seed the current run's generator started from.</summary>
+    public long RunSeed { get; private set; }
+
     public override void StartNewGame()
     {
         ClearSave();
+        RunSeed = GlobalRandom.NextRunSeed();
+        GlobalRandom.Seed(RunSeed);
         UpdateModuleLevel();
         if (Mode != null)
             foreach (var e in Mode.alwaysActiveEvents) e.Reset();
@@ -34,11 +41,11 @@ public sealed partial class SlideAndMerge
         foreach (var e in currentMap!.mapEvents) e.Reset();
     }
 
+    /// <summary>The stored text stays until the resumed run rewrites it, so a crash before the first move keeps the run.</summary>
     public override void LoadGame()
     {
         UpdateModuleLevel();
         Load();
-        ClearSave();
     }
 
     public override void StartGame()
@@ -47,7 +54,12 @@ public sealed partial class SlideAndMerge
         CurrentTurn = GameTurn.Prepare;
     }
 
-    public override void GameOver() => CurrentTurn = GameTurn.Disable;
+    /// <summary>The revive question: the run is saved as it stands, so closing the game here keeps the question.</summary>
+    public override void GameOver()
+    {
+        SaveAtRevive();
+        CurrentTurn = GameTurn.Disable;
+    }
 
     public override void ReviveGame()
     {
@@ -57,20 +69,25 @@ public sealed partial class SlideAndMerge
 
     public override void PauseGame()
     {
+        bool atInput = currentTurn == GameTurn.PlayerInput;
         Mode?.PauseGame();
         CurrentTurn = GameTurn.Disable;
+        pausedAtInput = atInput;
     }
 
     public override void ResumeGame()
     {
         Mode?.ResumeGame();
         CurrentTurn = GameTurn.PlayerInput;
+        SaveWhileAwaitingInput();
     }
 
+    /// <summary>An ended run is never offered back: its save goes, whatever the mode.</summary>
     public override void EndGame()
     {
         Mode?.EndGame();
         CurrentTurn = GameTurn.Disable;
+        ClearSave();
     }
 
     public override void QuitGame()

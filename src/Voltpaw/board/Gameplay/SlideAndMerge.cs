@@ -16,7 +16,10 @@ public sealed partial class SlideAndMerge : GameLogic
 {
     public enum GameTurn { Disable = 0, Prepare = 1, PlayerInput = 2, SpawnGem = 3 }
 
-    public static SlideAndMerge? Instance { get; private set; }
+    static readonly EngineLocal<SlideAndMerge?> instance = new();
+
+    /// <summary>The current engine's first one that is still alive; a later one never replaces it.</summary>
+    public static SlideAndMerge? Instance => instance.Value;
 
     public GemFactory gemFactory = null!;
     Gem? activeCat;
@@ -85,12 +88,14 @@ public sealed partial class SlideAndMerge : GameLogic
 
     protected internal override void Awake()
     {
-        if (Instance == null || !Instance.IsAlive || Instance.SceneObject.Engine != SceneObject.Engine) Instance = this;
+        ref var first = ref instance.In(SceneObject.Engine);
+        if (first is not { IsAlive: true }) first = this;
     }
 
     protected internal override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        ref var first = ref instance.In(SceneObject.Engine);
+        if (first == this) first = null;
     }
 
     protected internal override void Update()
@@ -102,6 +107,7 @@ public sealed partial class SlideAndMerge : GameLogic
 
     void EnterTurn(GameTurn turn)
     {
+        pausedAtInput = false;
         while (true)
         {
             currentTurn = turn;
@@ -109,8 +115,15 @@ public sealed partial class SlideAndMerge : GameLogic
             {
                 case GameTurn.Prepare:
                     nextTurn = Mode!.GameTurnAfterPrepare;
-                    if (gameSave != null) SpawnGemFromSave();
-                    else if (Mode.PrepareAction == GameMode.PrepareActionType.SpawnAllGridsGem) SpawnAllGridsGem();
+                    if (gameSave != null)
+                    {
+                        // A resumed board may be the one saved at the revive question: the test asks it again.
+                        SpawnGemFromSave();
+                        EndTurn();
+                        SaveWhileAwaitingInput();
+                        return;
+                    }
+                    if (Mode.PrepareAction == GameMode.PrepareActionType.SpawnAllGridsGem) SpawnAllGridsGem();
                     else SpawnCurrentMapGem();
                     turn = nextTurn;
                     continue;

@@ -2,10 +2,13 @@ using Voltpaw.Gameplay.Event;
 
 namespace Voltpaw.Gameplay;
 
-// The saved run: written while the player is to move and the application pauses or resumes, read back once.
+// The saved run: written while the player is to move and the application pauses or resumes, when a resumed or
+// revived run waits for input again, and at the revive question; deleted when the run ends or is given up.
 public sealed partial class SlideAndMerge
 {
     GameSave? gameSave;
+    /// <summary>The run was paused while the player was to move: it is still a run the save can resume.</summary>
+    bool pausedAtInput;
 
     /// <summary>
     /// True when a run this driver can resume is stored. A stored text that cannot be resumed is set aside the
@@ -16,7 +19,26 @@ public sealed partial class SlideAndMerge
     /// <summary>Writes the run under "GameSave"; a run whose game-over test holds writes nothing.</summary>
     public void Save()
     {
-        if (IsGameOver) return;
+        if (!IsGameOver) Write();
+    }
+
+    /// <summary>
+    /// At the revive question the full board is written as it stands, its revive not yet spent, so a run closed or
+    /// killed there asks again when it is resumed.
+    /// </summary>
+    void SaveAtRevive()
+    {
+        if (Mode is { IsSaveable: true }) Write();
+    }
+
+    /// <summary>A saveable run that waits for the player again is written at once, so a crash from here on keeps it.</summary>
+    void SaveWhileAwaitingInput()
+    {
+        if (currentTurn == GameTurn.PlayerInput && Mode is { IsSaveable: true }) Save();
+    }
+
+    void Write()
+    {
         var save = new GameSave();
         foreach (var cell in gridBoard.AllGrids)
         {
@@ -87,10 +109,11 @@ public sealed partial class SlideAndMerge
         }
     }
 
-    // Paused or resumed alike: the flag is not consulted.
+    // Paused or resumed alike: the flag is not consulted. A run paused on the player's move (the pause panel, the
+    // leave question) is written too: closing the window there must not lose it.
     protected internal override void OnApplicationPause(bool paused)
     {
-        if (currentTurn == GameTurn.PlayerInput && Mode is { IsSaveable: true }) Save();
+        if ((currentTurn == GameTurn.PlayerInput || pausedAtInput) && Mode is { IsSaveable: true }) Save();
     }
 
     GameSave? ReadResumableSave()

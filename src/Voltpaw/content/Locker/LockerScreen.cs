@@ -3,6 +3,7 @@ using System.Numerics;
 using Orvane.Operations;
 using Voltpaw.Content.Game;
 using Voltpaw.Corporation;
+using Voltpaw.Gameplay;
 using Voltpaw.Platform;
 using Voltpaw.Result;
 using Voltpaw.UI;
@@ -26,6 +27,8 @@ public sealed class LockerScreen
     public Button CollectButton { get; private init; } = null!;
     public Button DoubleButton { get; private init; } = null!;
     public Button ResetButton { get; private init; } = null!;
+    /// <summary>Asked before a reset throws away collected rewards.</summary>
+    public PopupManager ResetQuestion { get; private init; } = null!;
     public Label PayoutText { get; private init; } = null!;
     public Label LevelUpText { get; private init; } = null!;
     public BoolParameter IsEvolving { get; private init; } = null!;
@@ -101,8 +104,18 @@ public sealed class LockerScreen
         var twice = LockerUi.PushButton("Double", ui, 0, -820, 310, 130, "DOUBLE x2", LockerUi.RewardButton);
         var reset = LockerUi.PushButton("Reset", ui, 340, -820, 310, 130, "RESET", LockerUi.RewardButton);
 
+        // The keyboard opens the boxes and reaches the buttons below them; Back collects, as COLLECT does.
+        var scope = canvasObj.AddComponent<FocusScope>();
+        scope.FirstSelected = boxes[0].GetComponent<Button>();
+        scope.BackButton = collect;
+
         var resetGate = new SceneObject("Reset Reward Gate", parent).AddComponent<AdOperator>();
-        reset.OnClick.AddListener(resetGate.PlayAd);
+        var resetQuestion = ResetDialog.Build(parent);
+        reset.OnClick.AddListener(() =>
+        {
+            if (locker.HasCollectedRewards) resetQuestion.Open(resetGate.PlayAd, null);
+            else resetGate.PlayAd();
+        });
         resetGate.OnUserEarnedReward.AddListener(locker.Reset);
         resetGate.OnUserEarnedReward.AddListener(locker.Ready);
 
@@ -113,6 +126,7 @@ public sealed class LockerScreen
             CollectButton = collect,
             DoubleButton = twice,
             ResetButton = reset,
+            ResetQuestion = resetQuestion,
             PayoutText = payout,
             LevelUpText = levelUp,
             IsEvolving = Parameter("IsEvolving", parent),

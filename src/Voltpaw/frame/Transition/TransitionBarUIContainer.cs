@@ -14,7 +14,7 @@ public sealed class TransitionBarUIContainer : Component
     public void SetRandomBarColor()
     {
         if (colors.Length == 0) return;
-        var color = colors[GlobalRandom.Range(0, colors.Length)];
+        var color = colors[VisualRandom.Generator.Range(0, colors.Length)];
         foreach (var bar in bars) bar.Color = color;
     }
 
@@ -22,6 +22,6 @@ public sealed class TransitionBarUIContainer : Component
     public void SetRandomAngle()
     {
         if (transformOfBars == null) return;
-        transformOfBars.LocalEulerAngles = new(0f, 0f, GlobalRandom.Range(-10f, 10f));
+        transformOfBars.LocalEulerAngles = new(0f, 0f, VisualRandom.Generator.Range(-10f, 10f));
     }
 }

@@ -12,24 +12,32 @@ public sealed class DelegateFactory : Component, IService
     public void Remove(string key) => delegates.Remove(key);
     public bool TryGetDelegate(string key, out Delegate? callable) => delegates.TryGetValue(key, out callable);
 
-    /// <summary>The private static wrapper of that name, made for <paramref name="typeArguments"/> when it is generic.</summary>
-    internal static MethodInfo Wrapper(string name, Type[] typeArguments)
+    /// <summary>
+    /// The untyped callable of <paramref name="method"/> bound to <paramref name="target"/>: one taking as many
+    /// untyped arguments as the method has parameters (none to three). Each argument must be of its parameter's type;
+    /// nothing passes as nothing (a value parameter then gets its default).
+    /// </summary>
+    internal static Delegate Cast(object target, MethodInfo method)
     {
-        var method = typeof(DelegateFactory).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)
-            ?? throw new MissingMethodException(nameof(DelegateFactory), name);
-        return method.IsGenericMethodDefinition ? method.MakeGenericMethod(typeArguments) : method;
+        var parameters = method.GetParameters();
+        return parameters.Length switch
+        {
+            0 => method.CreateDelegate<Action>(target),
+            1 => (Action<object?>)(a => Call(target, method, parameters, [a])),
+            2 => (Action<object?, object?>)((a, b) => Call(target, method, parameters, [a, b])),
+            3 => (Action<object?, object?, object?>)((a, b, c) => Call(target, method, parameters, [a, b, c])),
+            _ => throw new ArgumentException($"{method.Name} takes more than three arguments.", nameof(method)),
+        };
     }
 
-    static Action CastAction(Action callable) => () => callable();
-
-    static Action<object?> CastActionHasOneArg<T>(Action<T> callable) => a => callable(As<T>(a));
-
-    static Action<object?, object?> CastActionHasTwoArgs<T1, T2>(Action<T1, T2> callable) =>
-        (a, b) => callable(As<T1>(a), As<T2>(b));
-
-    static Action<object?, object?, object?> CastActionHasThreeArgs<T1, T2, T3>(Action<T1, T2, T3> callable) =>
-        (a, b, c) => callable(As<T1>(a), As<T2>(b), As<T3>(c));
-
-    // Nothing passes as nothing; any other argument must be a T.
-    static T As<T>(object? argument) => argument is null ? default! : (T)argument;
+    static void Call(object target, MethodInfo method, ParameterInfo[] parameters, object?[] arguments)
+    {
+        for (int i = 0; i < arguments.Length; i++)
+        {
+            var type = parameters[i].ParameterType;
+            if (arguments[i] is { } argument && !type.IsInstanceOfType(argument))
+                throw new InvalidCastException($"A {argument.GetType().Name} is not a {type.Name}.");
+        }
+        method.Invoke(target, BindingFlags.DoNotWrapExceptions, binder: null, arguments, culture: null);
+    }
 }

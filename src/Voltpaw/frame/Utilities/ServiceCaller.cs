@@ -9,8 +9,6 @@ namespace Orvane.Utilities;
 /// </summary>
 public sealed class ServiceCaller : Component
 {
-    static readonly string[] wrapperNames = ["CastAction", "CastActionHasOneArg", "CastActionHasTwoArgs", "CastActionHasThreeArgs"];
-
     public string typeAssemblyQualifiedName = "";
     public string typeFullName = "";
     public string methodName = "";
@@ -48,49 +46,42 @@ public sealed class ServiceCaller : Component
             return;
         }
 
-        var serviceType = ServiceTypes.Resolve(typeAssemblyQualifiedName);
-        if (serviceType == null) { Refuse($"the type \"{typeAssemblyQualifiedName}\" does not resolve"); return; }
-        var argumentTypes = new Type[arguments.Length];
-        for (int i = 0; i < arguments.Length; i++)
+        var serviceType = ServiceTypes.Find(typeAssemblyQualifiedName);
+        if (serviceType == null) { Refuse($"the type \"{typeAssemblyQualifiedName}\" names no service"); return; }
+        if (!ServiceLocator.TryGetService(serviceType.Type, out var target))
         {
-            var argumentType = ServiceTypes.Resolve(arguments[i].TypeAssemblyQualifiedName);
-            if (argumentType == null) { Refuse($"the argument type \"{arguments[i].TypeAssemblyQualifiedName}\" does not resolve"); return; }
-            argumentTypes[i] = argumentType;
-        }
-        if (!ServiceLocator.TryGetService(serviceType, out var target))
-        {
-            Refuse($"the service ({serviceType.FullName}) is not registered");
+            Refuse($"the service ({serviceType.Type.FullName}) is not registered");
             return;
         }
-        var method = FindMethod(serviceType, argumentTypes);
-        if (method == null) { Refuse($"{serviceType.FullName} has no public method {methodName} taking those arguments"); return; }
-
-        var typedType = arguments.Length == 0 ? typeof(Action) : GenericAction(arguments.Length).MakeGenericType(argumentTypes);
-        var typed = Delegate.CreateDelegate(typedType, target, method);
-        var untyped = (Delegate)DelegateFactory.Wrapper(wrapperNames[arguments.Length], argumentTypes).Invoke(null, [typed])!;
-        factory.Add(key, untyped);
+        var method = FindMethod(serviceType);
+        if (method == null) { Refuse($"{serviceType.Type.FullName} has no public method {methodName} taking those arguments"); return; }
+        factory.Add(key, DelegateFactory.Cast(target, method));
         prepared = true;
     }
 
-    // A public instance method of the service itself (not the engine's component plumbing), returning nothing.
-    MethodInfo? FindMethod(Type serviceType, Type[] argumentTypes)
+    /// <summary>
+    /// The service's own public instance method of that name returning nothing whose parameters are, in order, of the
+    /// types the arguments name (not the engine's component plumbing).
+    /// </summary>
+    MethodInfo? FindMethod(ServiceType serviceType)
     {
-        var method = serviceType.GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, argumentTypes);
-        if (method == null || method.ReturnType != typeof(void) || method.ContainsGenericParameters) return null;
-        var declaring = method.DeclaringType;
-        if (declaring == typeof(object) || declaring == typeof(Component)) return null;
-        var parameters = method.GetParameters();
-        for (int i = 0; i < parameters.Length; i++)
-            if (parameters[i].ParameterType != argumentTypes[i]) return null;
-        return method;
+        foreach (var method in serviceType.Type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (method.Name != methodName || method.ReturnType != typeof(void) || method.ContainsGenericParameters) continue;
+            var declaring = method.DeclaringType;
+            if (declaring == typeof(object) || declaring == typeof(Component)) continue;
+            if (ParametersMatch(method.GetParameters())) return method;
+        }
+        return null;
     }
 
-    static Type GenericAction(int count) => count switch
+    bool ParametersMatch(ParameterInfo[] parameters)
     {
-        1 => typeof(Action<>),
-        2 => typeof(Action<,>),
-        _ => typeof(Action<,,>),
-    };
+        if (parameters.Length != arguments.Length) return false;
+        for (int i = 0; i < parameters.Length; i++)
+            if (!ServiceTypes.Names(arguments[i].TypeAssemblyQualifiedName, parameters[i].ParameterType)) return false;
+        return true;
+    }
 
     void Refuse(string reason) =>
         ConsoleLog.Warning($"ServiceCaller on {Name}: {reason}; the call {key} is not prepared.");

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Voltpaw.Platform;
 
 namespace Orvane.Utilities;
@@ -10,9 +9,15 @@ public sealed class ServiceManagement : Component
     public string[] unregisterOnDestroyFullNames = [];
     public bool HasDuplicateItems;
 
-    protected internal override void Awake() => CallForEach(registerOnAwakeFullNames, nameof(ServiceLocator.Register));
+    protected internal override void Awake()
+    {
+        foreach (var name in registerOnAwakeFullNames) Find(name, "registered")?.Register();
+    }
 
-    protected internal override void OnDestroy() => CallForEach(unregisterOnDestroyFullNames, nameof(ServiceLocator.Unregister));
+    protected internal override void OnDestroy()
+    {
+        foreach (var name in unregisterOnDestroyFullNames) Find(name, "unregistered")?.Unregister();
+    }
 
     /// <summary>The editor-time check: a name listed twice in either array.</summary>
     public void Validate() =>
@@ -20,22 +25,10 @@ public sealed class ServiceManagement : Component
 
     static bool HasDuplicates(string[] names) => names.Distinct(StringComparer.Ordinal).Count() != names.Length;
 
-    static void CallForEach(string[] names, string operation)
+    static ServiceType? Find(string name, string operation)
     {
-        foreach (var name in names)
-        {
-            var type = ServiceTypes.ResolveServiceComponent(name);
-            if (type == null)
-            {
-                ConsoleLog.Warning($"ServiceManagement: \"{name}\" does not name a service component; it is not {operation}ed.");
-                continue;
-            }
-            GenericOperation(operation).MakeGenericMethod(type).Invoke(null, null);
-        }
+        var type = ServiceTypes.Find(name);
+        if (type == null) ConsoleLog.Warning($"ServiceManagement: \"{name}\" does not name a service component; it is not {operation}.");
+        return type;
     }
-
-    // The generic, parameterless public static operation of that name.
-    static MethodInfo GenericOperation(string name) =>
-        typeof(ServiceLocator).GetMethods(BindingFlags.Public | BindingFlags.Static)
-            .First(m => m.Name == name && m.IsGenericMethodDefinition && m.GetParameters().Length == 0);
 }

@@ -1,43 +1,75 @@
-using System.Reflection;
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection.Metadata;
+using Orvane.Audio;
+using Orvane.Effects;
+using Orvane.Net;
+using Orvane.UI;
 using Voltpaw.Platform;
 
 namespace Orvane.Utilities;
 
-/// <summary>
-/// Type lookup by assembly-qualified name for names that come from scene data. Only assemblies already loaded are
-/// searched (a name never makes the runtime load one), so a scene string can reach only types the game ships.
-/// </summary>
-internal static class ServiceTypes
+/// <summary>A service component type the locator can make by name, with its public methods kept for calls by name.</summary>
+internal sealed class ServiceType(
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, Action register, Action unregister)
 {
-    /// <summary>The type named, or null when the name does not resolve among the loaded assemblies.</summary>
-    public static Type? Resolve(string? assemblyQualifiedName)
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
+    public Type Type { get; } = type;
+
+    /// <summary><see cref="ServiceLocator.Register{T}"/> made for this type.</summary>
+    public Action Register { get; } = register;
+
+    /// <summary><see cref="ServiceLocator.Unregister{T}"/> made for this type.</summary>
+    public Action Unregister { get; } = unregister;
+}
+
+/// <summary>
+/// The service types that scene data may name, looked up by assembly-qualified name. A name reaches only the types
+/// listed here (the framework's services and those a game adds), so a scene string can make nothing else, and the
+/// native build knows at compile time every type and method reached this way.
+/// </summary>
+public static class ServiceTypes
+{
+    static readonly Dictionary<string, ServiceType> byFullName = new(StringComparer.Ordinal);
+
+    static ServiceTypes()
     {
-        if (string.IsNullOrWhiteSpace(assemblyQualifiedName)) return null;
-        try
-        {
-            return Type.GetType(assemblyQualifiedName, LoadedAssembly, typeResolver: null, throwOnError: false);
-        }
-        catch (Exception e) when (e is ArgumentException or FileLoadException or BadImageFormatException or TypeLoadException)
-        {
-            return null;
-        }
+        Add<DelegateFactory>();
+        Add<UIService>();
+        Add<AudioPlayer>();
+        Add<VFXPlayground>();
+        Add<PacketReceiver>();
     }
 
-    /// <summary>The named type when it is a concrete service component the locator can make, else null.</summary>
-    public static Type? ResolveServiceComponent(string? assemblyQualifiedName)
+    /// <summary>Lets scene data name <typeparamref name="T"/>; adding a type twice keeps one entry.</summary>
+    public static void Add<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] T>()
+        where T : Component, IService, new() =>
+        byFullName.TryAdd(typeof(T).FullName!, new ServiceType(typeof(T), ServiceLocator.Register<T>, ServiceLocator.Unregister<T>));
+
+    /// <summary>
+    /// The listed type named by <paramref name="assemblyQualifiedName"/> (the assembly part may be short or left
+    /// out), or null when the name is malformed or names no listed type.
+    /// </summary>
+    internal static ServiceType? Find(string? assemblyQualifiedName)
     {
-        var type = Resolve(assemblyQualifiedName);
-        return type != null && IsServiceComponent(type) ? type : null;
+        if (!TryParse(assemblyQualifiedName, out var name)) return null;
+        return byFullName.TryGetValue(name.FullName, out var found) && SameAssembly(name, found.Type) ? found : null;
     }
 
-    public static bool IsServiceComponent(Type type) =>
-        typeof(IService).IsAssignableFrom(type) && typeof(Component).IsAssignableFrom(type)
-        && !type.IsAbstract && !type.ContainsGenericParameters && type.GetConstructor(Type.EmptyTypes) != null;
+    /// <summary>
+    /// Whether <paramref name="assemblyQualifiedName"/> names <paramref name="type"/> by its full name. The assembly
+    /// part is not compared: a parameter's type is already narrowed by the method, and the runtime moves types
+    /// between assemblies (a name written with the old one still means the type).
+    /// </summary>
+    internal static bool Names(string? assemblyQualifiedName, Type type) =>
+        TryParse(assemblyQualifiedName, out var name) && name.FullName == type.FullName;
 
-    static Assembly? LoadedAssembly(AssemblyName name)
+    static bool TryParse(string? text, [NotNullWhen(true)] out TypeName? name)
     {
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
-            if (AssemblyName.ReferenceMatchesDefinition(name, assembly.GetName())) return assembly;
-        return null;
+        name = null;
+        return !string.IsNullOrWhiteSpace(text) && TypeName.TryParse(text.AsSpan().Trim(), out name);
     }
+
+    // Only the assembly's simple name is compared: versions change with every build of the game.
+    static bool SameAssembly(TypeName name, Type type) =>
+        name.AssemblyName == null || string.Equals(name.AssemblyName.Name, type.Assembly.GetName().Name, StringComparison.OrdinalIgnoreCase);
 }

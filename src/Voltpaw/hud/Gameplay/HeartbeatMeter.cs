@@ -49,7 +49,7 @@ public sealed class HeartbeatMeter : Component
     {
         isEnabled = true;
         int n = gridBoard?.GetGemAmount() ?? 0;
-        int r = GlobalRandom.Range(0, 10);
+        int r = VisualRandom.Generator.Range(0, 10);
         if (n >= FullBoard)
         {
             Heartbeat = 180 + r;

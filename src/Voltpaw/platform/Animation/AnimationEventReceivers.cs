@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Voltpaw.Platform;
@@ -79,12 +80,17 @@ internal sealed class AnimationEventReceivers
             ?? Create(component, type, e.Operation, null);
     }
 
-    static Delegate? Create(Component component, Type type, string name, Type? parameter)
+    static Delegate? Create(Component component, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type,
+        string name, Type? parameter)
     {
         var types = parameter == null ? Type.EmptyTypes : new[] { parameter };
         var method = type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, types);
         if (method == null || method.ReturnType != typeof(void)) return null;
-        var delegateType = parameter == null ? typeof(Action) : typeof(Action<>).MakeGenericType(parameter);
+        var delegateType = parameter == null ? typeof(Action)
+            : parameter == typeof(string) ? typeof(Action<string>)
+            : parameter == typeof(int) ? typeof(Action<int>)
+            : parameter == typeof(float) ? typeof(Action<float>)
+            : typeof(Action<AnimationEvent>);
         return Delegate.CreateDelegate(delegateType, component, method);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Voltpaw.Platform;
 
@@ -7,6 +8,11 @@ namespace Voltpaw.Platform;
 /// active), <see cref="OnEnable"/>, <see cref="Start"/> (before the first per-frame call), <see cref="Update"/> and
 /// <see cref="LateUpdate"/> each frame while enabled and active, <see cref="OnDisable"/>, <see cref="OnDestroy"/>.
 /// </summary>
+/// <remarks>
+/// Every component type keeps its methods for reflection: the engine looks up which per-frame calls a type
+/// overrides, and animation events bind public methods by name.
+/// </remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     bool enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Voltpaw.Platform;
@@ -16,13 +17,16 @@ internal static class FrameCallTable
 {
     static readonly ConcurrentDictionary<Type, FrameCalls> table = new();
 
-    public static FrameCalls Of(Type type) => table.GetOrAdd(type, Find);
+    const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    static FrameCalls Find(Type type) =>
+    public static FrameCalls Of([DynamicallyAccessedMembers(Methods)] Type type) =>
+        table.TryGetValue(type, out var calls) ? calls : table[type] = Find(type);
+
+    static FrameCalls Find([DynamicallyAccessedMembers(Methods)] Type type) =>
         (Overrides(type, nameof(Component.Update)) ? FrameCalls.Update : FrameCalls.None)
         | (Overrides(type, nameof(Component.LateUpdate)) ? FrameCalls.LateUpdate : FrameCalls.None);
 
-    static bool Overrides(Type type, string name) =>
+    static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string name) =>
         type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!
             .DeclaringType != typeof(Component);
 }

@@ -12,6 +12,9 @@ public sealed class Pcg32
 
     public Pcg32(long seed) => Seed(seed);
 
+    /// <summary>The whole state: a generator given this state continues the same sequence.</summary>
+    public ulong State { get => state; set => state = value; }
+
     public void Seed(long seed)
     {
         state = 0;

@@ -16,7 +16,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
 {
     const float Gravity = 9.81f;
     const int MaxLoopsPerFrame = 8;
-    static uint seedCounter;
+    static readonly EngineLocal<uint> seeds = new();
 
     Particle[] particles = Array.Empty<Particle>();
     int count;
@@ -30,7 +30,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
     bool startPending;
     bool startedOnce;
 
-    public ParticleSystem() => RandomSeed = unchecked(++seedCounter * 0x9E3779B9u);
+    public ParticleSystem() => RandomSeed = unchecked(++seeds.Value * 0x9E3779B9u);
 
     public ParticleMainModule Main { get; } = new();
     public ParticleEmissionModule Emission { get; } = new();

@@ -16,6 +16,12 @@ public interface IPreferencesStore
     void DeleteKey(string key);
     void DeleteAll();
 
+    /// <summary>
+    /// Makes the sets and deletes until the returned scope is disposed one stored step: a process killed before the
+    /// scope ends keeps none of them, one killed after keeps all. Scopes nest; the outermost one writes.
+    /// </summary>
+    IDisposable Batch();
+
     /// <summary>Makes what was written durable beyond the process (every set already survives a killed process).</summary>
     void Save();
 }

@@ -15,4 +15,11 @@ public sealed class MemoryPreferencesStore : IPreferencesStore
     public void DeleteKey(string key) => cache.Delete(key);
     public void DeleteAll() => cache.Clear();
     public void Save() { }
+    public IDisposable Batch() => NoBatch.Instance;
+
+    sealed class NoBatch : IDisposable
+    {
+        public static readonly NoBatch Instance = new();
+        public void Dispose() { }
+    }
 }

@@ -17,8 +17,10 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     readonly SqliteConnection connection;
     readonly DataFolderLock? folderLock;
     readonly PreferenceCache cache;
-    readonly SqliteCommand upsert, delete, deleteAll, checkpoint;
+    readonly SqliteCommand upsert, delete, deleteAll, checkpoint, begin, commit;
     readonly SqliteParameter upsertKey, upsertKind, upsertValue, deleteKeyParameter;
+    readonly BatchScope batch;
+    int batchDepth;
     bool writesFailing;
     bool disposed;
 
@@ -41,6 +43,9 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         deleteKeyParameter = delete.Parameters.Add("$key", SqliteType.Text);
         deleteAll = Prepare("DELETE FROM preferences");
         checkpoint = Prepare("PRAGMA wal_checkpoint(PASSIVE)");
+        begin = Prepare("BEGIN IMMEDIATE");
+        commit = Prepare("COMMIT");
+        batch = new BatchScope(this);
         upsert.Prepare();
         delete.Prepare();
         deleteAll.Prepare();
@@ -106,6 +111,28 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
 
     public void Save() => Run(checkpoint, "(checkpoint)");
 
+    public IDisposable Batch()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (batchDepth++ == 0) Run(begin, "(batch)");
+        return batch;
+    }
+
+    void EndBatch()
+    {
+        if (batchDepth == 0 || --batchDepth > 0 || disposed) return;
+        // A commit that fails (disk full) would leave the transaction open under every later write.
+        if (Run(commit, "(batch)")) return;
+        try { Execute(connection, "ROLLBACK"); }
+        catch (SqliteException) { }
+    }
+
+    /// <summary>One reused scope: disposing it ends the innermost batch.</summary>
+    sealed class BatchScope(SqlitePreferencesStore store) : IDisposable
+    {
+        public void Dispose() => store.EndBatch();
+    }
+
     public void Dispose()
     {
         if (disposed) return;
@@ -114,6 +141,8 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         delete.Dispose();
         deleteAll.Dispose();
         checkpoint.Dispose();
+        begin.Dispose();
+        commit.Dispose();
         connection.Dispose();
         folderLock?.Dispose();
     }
@@ -137,20 +166,22 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     /// A failed write (disk full, folder gone) keeps the value for this session and is reported once,
     /// not on every frame, until writing works again.
     /// </summary>
-    void Run(SqliteCommand command, string key)
+    bool Run(SqliteCommand command, string key)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         try
         {
             command.ExecuteNonQuery();
             writesFailing = false;
+            return true;
         }
         catch (SqliteException e)
         {
-            if (writesFailing) return;
+            if (writesFailing) return false;
             writesFailing = true;
             ConsoleLog.Error($"Could not write preference {key} to {DatabasePath}: {e.Message}. " +
                              "The game goes on, but changes from now on may be lost.");
+            return false;
         }
     }
 

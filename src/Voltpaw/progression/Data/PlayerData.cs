@@ -13,15 +13,19 @@ public sealed class PlayerData : Component
     public const string TimeStampFormat = "yyyyMMddHHmmss";
     const string OfflineTimeStampKey = "TimeStamp_Offline";
     const int MaxRechargeMinutes = 101;
+    public const string PixelKey = "Currency_Pixel";
 
-    public static PlayerData? Instance { get; private set; }
+    static readonly EngineLocal<PlayerData?> instance = new();
+
+    /// <summary>The current engine's first one that is still alive; a later one never replaces it.</summary>
+    public static PlayerData? Instance => instance.Value;
 
     public event Action<float>? OnPowerChanged;
     public event Action<int>? OnPixelChanged;
     public string powerKey = "Currency_Power";
     public float maxPower = 100f;
     public string pixelOwnedKey = "Record_PixelOwned";
-    public string pixelKey = "Currency_Pixel";
+    public string pixelKey = PixelKey;
 
     public float Power
     {
@@ -76,18 +80,20 @@ public sealed class PlayerData : Component
 
     protected internal override void Awake()
     {
-        if (Instance != null && Instance.IsAlive && Instance.SceneObject.Engine == SceneObject.Engine)
+        ref var first = ref instance.In(SceneObject.Engine);
+        if (first is { IsAlive: true })
         {
             SceneObject.Destroy(SceneObject);
             return;
         }
-        Instance = this;
+        first = this;
         RechargeOffline();
     }
 
     protected internal override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        ref var first = ref instance.In(SceneObject.Engine);
+        if (first == this) first = null;
     }
 
     protected internal override void OnApplicationPause(bool paused) => OfflineTimeStamp = GetTimeStampNow();

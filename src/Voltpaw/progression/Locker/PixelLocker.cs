@@ -74,9 +74,16 @@ public sealed class PixelLocker : Component
         foreach (var box in lootBoxes) box.Reset();
     }
 
+    /// <summary>Whether a reset would throw away rewards that openings collected.</summary>
+    public bool HasCollectedRewards => kittrelExpPercentageReward > 0 || mechExpPercentageReward > 0 || pixelReward > 0;
+
     public void Reset()
     {
-        Player.Power = initialPowerAmount;
+        using (Preferences.Batch())
+        {
+            Player.Power = initialPowerAmount;
+            LockerLedger.Clear();
+        }
         remainLootObjects = new List<LootObject>(lootObjectPool);
         OnResetEvent.Invoke();
         kittrelExpPercentageReward = 0;
@@ -122,13 +129,21 @@ public sealed class PixelLocker : Component
             SetDescriptionAsNotEngouhPower();
             return;
         }
-        player.Power -= openLootBoxPowerAmount;
-        var loot = DrawLootObject()!;
+        LootObject loot;
+        // The power it costs, the first-pixel flag, a power loot and the collected rewards: one stored step.
+        using (Preferences.Batch())
+        {
+            player.Power -= openLootBoxPowerAmount;
+            loot = DrawLootObject()!;
+            RecordLootObject(loot, lootBox);
+            LockerLedger.Write(Collected);
+        }
         lootBox.SetReward(loot);
         lootBox.Open();
-        RecordLootObject(loot, lootBox);
         SetDesctiptionAsReward(loot, lootBox);
     }
+
+    LockerLedger.Collected Collected => new(GameMaster.Instance?.Score ?? 0, kittrelExpPercentageReward, mechExpPercentageReward, pixelReward);
 
     /// <summary>Takes one loot object out of the bag; the first pixel loot a player ever gets comes before anything else.</summary>
     public LootObject? DrawLootObject()
@@ -142,12 +157,12 @@ public sealed class PixelLocker : Component
                 if (remainLootObjects[i].type == LootType.Pixel) pixelLootIndexes.Add(i);
             if (pixelLootIndexes.Count > 0)
             {
-                int index = pixelLootIndexes[GlobalRandom.Range(0, pixelLootIndexes.Count)];
+                int index = pixelLootIndexes[MetaRandom.Generator.Range(0, pixelLootIndexes.Count)];
                 player.IsPixelOwned = true;
                 return TakeAt(index);
             }
         }
-        return TakeAt(GlobalRandom.Range(0, remainLootObjects.Count));
+        return TakeAt(MetaRandom.Generator.Range(0, remainLootObjects.Count));
     }
 
     public void RecordLootObject(LootObject lootObject, LootBox lootBox)
@@ -157,21 +172,21 @@ public sealed class PixelLocker : Component
         switch (lootObject.type)
         {
             case LootType.KittrelExp:
-                kittrelExpPercentageReward += v;
+                kittrelExpPercentageReward = Amount.Add(kittrelExpPercentageReward, v);
                 kittrelExpNumberCounter?.CountTo(kittrelExpPercentageReward);
                 break;
             case LootType.MechExp:
-                mechExpPercentageReward += v;
+                mechExpPercentageReward = Amount.Add(mechExpPercentageReward, v);
                 mechExpNumberCounter?.CountTo(mechExpPercentageReward);
                 break;
             case LootType.AllExp:
-                kittrelExpPercentageReward += v;
-                mechExpPercentageReward += v;
+                kittrelExpPercentageReward = Amount.Add(kittrelExpPercentageReward, v);
+                mechExpPercentageReward = Amount.Add(mechExpPercentageReward, v);
                 kittrelExpNumberCounter?.CountTo(kittrelExpPercentageReward);
                 mechExpNumberCounter?.CountTo(mechExpPercentageReward);
                 break;
             case LootType.Pixel:
-                pixelReward += v;
+                pixelReward = Amount.Add(pixelReward, v);
                 pixelNumberCounter?.CountTo(pixelReward);
                 break;
             case LootType.Power:
@@ -210,15 +225,21 @@ public sealed class PixelLocker : Component
             mechExpNumberCounter?.CountTo(mechExpPercentageReward);
             pixelNumberCounter?.CountTo(pixelReward);
         }
-        int expBase = ExpBase(GameMaster.Instance?.Score ?? 0);
         var db = kittrelStatisticDatabase;
         int kittrelLevel = db.GetLevel(KittrelExp), mechLevel = db.GetLevel(MechExp);
-        int kittrelGain = PercentOf(kittrelExpPercentageReward, expBase), mechGain = PercentOf(mechExpPercentageReward, expBase);
-        KittrelExp += kittrelGain;
-        MechExp += mechGain;
+        var (kittrelGain, mechGain) = LockerLedger.Pay(Collected);
         if (db.GetLevel(KittrelExp) > kittrelLevel || db.GetLevel(MechExp) > mechLevel) isEvolvingBoolParam?.Value = true;
-        Player.Pixel += pixelReward;
         LastPayout = new LockerPayout(kittrelGain, mechGain, pixelReward, kittrelLevel, mechLevel);
+    }
+
+    // Leaving the screen (a scene change, the window closed) pays what was opened and not collected.
+    protected internal override void OnDestroy() => PayOnLeave();
+
+    protected internal override void OnApplicationQuit() => PayOnLeave();
+
+    void PayOnLeave()
+    {
+        if (LockerLedger.IsOpen) LockerLedger.Pay(LockerLedger.Read());
     }
 
     /// <summary>The experience that 100 % pays: a fifth of the square root of the score, to the nearest integer.</summary>
@@ -246,7 +267,7 @@ public sealed class PixelLocker : Component
                     pause -= PauseSlice;
                 }
                 if (upgradable.Count == 0) break;
-                var box = upgradable[GlobalRandom.Range(0, upgradable.Count)];
+                var box = upgradable[MetaRandom.Generator.Range(0, upgradable.Count)];
                 box.UpgradeLevel();
                 if (!box.IsUpgradable) upgradable.Remove(box);
                 pause += step;

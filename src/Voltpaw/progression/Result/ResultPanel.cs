@@ -110,8 +110,8 @@ public sealed class ResultPanel : Component
     protected internal override void Update()
     {
         if (!DevelopmentKeys.WentDown(Key.Enter) || GameMaster.Instance is not { } run) return;
-        run.Score = GlobalRandom.Range(10000, 100000);
-        run.ChestCleared = GlobalRandom.Range(10, 100);
+        run.Score = MetaRandom.Generator.Range(10000, 100000);
+        run.ChestCleared = MetaRandom.Generator.Range(10, 100);
         if (PlayerData.Instance is { } player) player.Power = 100f;
         resultSM?.SendEvent(OpenEvent);
     }

@@ -16,27 +16,30 @@ public sealed partial class PreferencesKillTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    [Fact]
-    public void Killing_the_writer_mid_loop_keeps_every_finished_write()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Killing_the_writer_mid_loop_keeps_every_finished_write(bool batched)
     {
         int lastStored = 0;
         for (int round = 0; round < 3; round++)
         {
-            int lastReported = RunWriterAndKill(expectFirst: lastStored + 1);
+            int lastReported = RunWriterAndKill(expectFirst: lastStored + 1, batched);
 
             using var store = OpenOk();
             int stored = store.GetInt(Counter);
             // The child may finish one more write between its last report and the kill, never fewer.
             Assert.InRange(stored, lastReported, lastReported + 1);
             string text = store.GetString(Text);
-            Assert.True(text == "value " + stored || text == "value " + (stored - 1), $"text '{text}' beside counter {stored}");
+            // A batch is stored whole or not at all: the text never lags its counter.
+            Assert.True(text == "value " + stored || (!batched && text == "value " + (stored - 1)), $"text '{text}' beside counter {stored}");
             lastStored = stored;
         }
 
         Assert.Equal("ok", IntegrityCheck(folder.DatabasePath));
     }
 
-    int RunWriterAndKill(int expectFirst)
+    int RunWriterAndKill(int expectFirst, bool batched)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -46,6 +49,7 @@ public sealed partial class PreferencesKillTests : IDisposable
         };
         start.ArgumentList.Add(WriterPath());
         start.ArgumentList.Add(folder.Path);
+        if (batched) start.ArgumentList.Add("batch");
 
         using var child = Process.Start(start)!;
         var stderr = child.StandardError.ReadToEndAsync();

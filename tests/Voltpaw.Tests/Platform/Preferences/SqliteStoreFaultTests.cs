@@ -62,6 +62,26 @@ public sealed class SqliteStoreFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_cut_off_by_the_end_of_the_process_keeps_none_of_its_writes_and_a_finished_one_keeps_all()
+    {
+        using (var store = OpenOk())
+        {
+            using (store.Batch())
+            {
+                store.SetFloat("Currency_Power", 75f);
+                using (store.Batch()) store.SetInt("Locker_PixelReward", 3);
+            }
+            // Never ended: the connection closes under it, as a killed process's does.
+            store.Batch();
+            store.SetFloat("Currency_Power", 50f);
+            store.SetInt("Locker_PixelReward", 6);
+        }
+
+        using var again = OpenOk();
+        Assert.Equal((75f, 3), (again.GetFloat("Currency_Power"), again.GetInt("Locker_PixelReward")));
+    }
+
+    [Fact]
     public void Two_faults_in_the_same_second_keep_both_old_files()
     {
         for (int round = 0; round < 2; round++)
