@@ -56,6 +56,12 @@ public sealed class Engine
     /// <summary>Scene work asked for during the frame, applied after the per-frame calls (<see cref="DeferredWork"/>).</summary>
     public DeferredWork Deferred { get; } = new();
     public bool IsPaused { get; private set; }
+
+    /// <summary>
+    /// Whether the engine simulates the looks no rule waits on (particles). A verifier that draws nothing turns them
+    /// off and plays the same run, only faster.
+    /// </summary>
+    public bool SimulatesLooks { get; set; } = true;
     /// <summary>The game asked to end (the player chose to quit); the host closes after this frame.</summary>
     public bool QuitRequested { get; private set; }
 

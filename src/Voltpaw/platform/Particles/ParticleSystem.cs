@@ -10,7 +10,8 @@ namespace Voltpaw.Platform;
 /// Randomness comes from a private generator, never the global one. Deactivating the object stops and clears it;
 /// reactivating replays it when it plays on awake. A burst asked for from outside (<see cref="Emit(int)"/>) keeps its
 /// placement and is made when the particles are next read, simulated or drawn: the same particles, drawn from the
-/// generator in the same order, without the per-particle work in the caller's moment (a merge's sparkle).
+/// generator in the same order, without the per-particle work in the caller's moment (a merge's sparkle). An engine
+/// that simulates no looks never emits nor simulates.
 /// </summary>
 public sealed class ParticleSystem : Component, IWorldRenderer
 {
@@ -107,7 +108,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
     public void Emit(ParticleEmitParams overrides, int n)
     {
         n = Math.Min(n, Math.Max(0, Main.MaxParticles) - count - pendingParticles);
-        if (n <= 0) return;
+        if (n <= 0 || !SceneObject.Engine.SimulatesLooks) return;
         if (pendingBursts == pending.Length) Array.Resize(ref pending, Math.Max(4, pending.Length * 2));
         pending[pendingBursts++] = new PendingBurst(overrides, new EmitPlacement(this, overrides), n);
         pendingParticles += n;
@@ -131,7 +132,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
     {
         int max = Math.Max(0, Main.MaxParticles);
         n = Math.Min(n, max - count);
-        if (n <= 0) return;
+        if (n <= 0 || !SceneObject.Engine.SimulatesLooks) return;
         Reserve(count + n, max);
         var placement = new EmitPlacement(this, default);
         for (int i = 0; i < n; i++) EmitOne(default, placement);
@@ -163,7 +164,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
     {
         float dt = Platform.Time.DeltaTime * Main.SimulationSpeed;
         MakePending();
-        if (dt <= 0) return;
+        if (dt <= 0 || !SceneObject.Engine.SimulatesLooks) return;
         Simulate(dt);
         if (playing && Emission.Enabled) AdvanceEmission(dt);
         else if (playing) AdvanceClock(dt);
