@@ -53,6 +53,8 @@ public sealed class Engine
     public FrameTime Time { get; } = new();
     internal RoutineRunner Routines { get; } = new();
     public bool IsPaused { get; private set; }
+    /// <summary>True while <see cref="Step"/> runs, so input that arrives inside a step can wait for the next.</summary>
+    public bool IsStepping { get; private set; }
 
     /// <summary>Work that runs once a frame before the per-frame calls, such as delivering service callbacks.</summary>
     public void AddPump(IFramePump pump) => pumps.Add(pump);
@@ -62,6 +64,7 @@ public sealed class Engine
     public void Step(float deltaSeconds)
     {
         current = this;
+        IsStepping = true;
         Time.Advance(deltaSeconds);
         for (int i = 0; i < pumps.Count; i++) pumps[i].Pump();
         DeviceServices.DeliverPending();
@@ -84,6 +87,7 @@ public sealed class Engine
         }
         FlushDestroyed();
         Input.EndFrame();
+        IsStepping = false;
     }
 
     /// <summary>Runs <paramref name="build"/> with creation deferred: objects made inside are wired first, woken after.</summary>
