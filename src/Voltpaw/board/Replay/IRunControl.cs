@@ -8,4 +8,5 @@ public interface IRunControl
     void Pause();
     void Resume();
     void Leave();
+    void Restart();
 }

@@ -15,6 +15,8 @@ public enum RunInputKind : byte
     Leave = 6,
     /// <summary>The application paused (focus lost, closing) or resumed: X is 1 for paused.</summary>
     Application = 7,
+    /// <summary>The pause panel's restart: the run is given up for a new one of its mode.</summary>
+    Restart = 8,
 }
 
 /// <summary>One input and the step it took effect in, counted from the run's start.</summary>
@@ -28,6 +30,7 @@ public readonly record struct RunInput(int Step, RunInputKind Kind, int X = 0, i
         RunInputKind.Pause => "a pause",
         RunInputKind.Resume => "a resume",
         RunInputKind.Leave => "leaving",
+        RunInputKind.Restart => "a restart",
         _ => X == 1 ? "the application pausing" : "the application resuming",
     };
 }

@@ -188,7 +188,7 @@ public static class RunRecordFormat
         RunInputKind.Swipe when payload < 4 => new RunInput(step, RunInputKind.Swipe, payload switch { 2 => -1, 3 => 1, _ => 0 }, payload switch { 0 => 1, 1 => -1, _ => 0 }),
         RunInputKind.Tap when (payload >> 4) < 4 && (payload & 15) < 4 => new RunInput(step, RunInputKind.Tap, payload >> 4, payload & 15),
         RunInputKind.Answer or RunInputKind.Application when payload < 2 => new RunInput(step, (RunInputKind)kind, payload),
-        RunInputKind.Pause or RunInputKind.Resume or RunInputKind.Leave when payload == 0 => new RunInput(step, (RunInputKind)kind),
+        RunInputKind.Pause or RunInputKind.Resume or RunInputKind.Leave or RunInputKind.Restart when payload == 0 => new RunInput(step, (RunInputKind)kind),
         _ => null,
     };
 }

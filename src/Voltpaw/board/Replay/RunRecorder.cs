@@ -45,6 +45,8 @@ public sealed class RunRecorder : Component, IFramePump
     {
         if (applying) return true;
         if (playback != null) return false;
+        // What the components do when the application pauses follows from the recorded application input.
+        if (SceneObject.Engine.IsApplicationPauseChanging) return true;
         var input = new RunInput(0, kind, x, y);
         if (SceneObject.Engine.IsStepping) queued.Add(input);
         else Apply(input with { Step = step + 1 });
@@ -199,6 +201,7 @@ public sealed class RunRecorder : Component, IFramePump
             case RunInputKind.Pause: control?.Pause(); break;
             case RunInputKind.Resume: control?.Resume(); break;
             case RunInputKind.Leave: control?.Leave(); break;
+            case RunInputKind.Restart: control?.Restart(); break;
             case RunInputKind.Application: SceneObject.Engine.SetApplicationPaused(input.X == 1); break;
         }
     }

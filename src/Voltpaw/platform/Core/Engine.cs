@@ -55,6 +55,12 @@ public sealed class Engine
     public bool IsPaused { get; private set; }
     /// <summary>True while <see cref="Step"/> runs, so input that arrives inside a step can wait for the next.</summary>
     public bool IsStepping { get; private set; }
+    /// <summary>True while <see cref="SetApplicationPaused"/> tells the components, so what they do then is known as its consequence.</summary>
+    public bool IsApplicationPauseChanging { get; private set; }
+    /// <summary>The game asked to end (the player chose to quit); the host closes after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Work that runs once a frame before the per-frame calls, such as delivering service callbacks.</summary>
     public void AddPump(IFramePump pump) => pumps.Add(pump);
@@ -105,7 +111,9 @@ public sealed class Engine
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        Broadcast(c => c.OnApplicationPause(paused));
+        IsApplicationPauseChanging = true;
+        try { Broadcast(c => c.OnApplicationPause(paused)); }
+        finally { IsApplicationPauseChanging = false; }
     }
 
     public void Quit() => Broadcast(c => c.OnApplicationQuit());
