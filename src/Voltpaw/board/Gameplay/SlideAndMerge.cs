@@ -186,7 +186,7 @@ public sealed partial class SlideAndMerge : GameLogic
 
     void MergeGemReceived(Gem remainGem, Gem mergedGem)
     {
-        remainGem.Value += mergedGem.Value;
+        remainGem.Value = Amount.Add(remainGem.Value, mergedGem.Value);
         heartbeatMeter?.SetMergeReaction();
         remainGem.Scored(remainGem.Value);
         OnScored(remainGem.Value);
@@ -198,7 +198,7 @@ public sealed partial class SlideAndMerge : GameLogic
     public void OnScored(int score)
     {
         if (score == 0 || gameMaster == null) return;
-        gameMaster.Score += score;
+        gameMaster.Score = Amount.Add(gameMaster.Score, score);
         if (Mode != null)
             foreach (var e in Mode.alwaysActiveEvents) FeedScore(e, score);
         if (currentMap != null)

@@ -57,6 +57,12 @@ public sealed class Engine
     public bool IsStepping { get; private set; }
     /// <summary>True while <see cref="SetApplicationPaused"/> tells the components, so what they do then is known as its consequence.</summary>
     public bool IsApplicationPauseChanging { get; private set; }
+
+    /// <summary>
+    /// Whether the engine simulates the looks no rule waits on (particles). A verifier that draws nothing turns them
+    /// off and plays the same run, only faster.
+    /// </summary>
+    public bool SimulatesLooks { get; set; } = true;
     /// <summary>The game asked to end (the player chose to quit); the host closes after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
