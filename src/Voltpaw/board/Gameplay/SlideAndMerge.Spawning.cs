@@ -12,8 +12,8 @@ namespace Voltpaw.Gameplay;
 // New gems: the starting board, the spawn turn, the queues of kinds, the next-gem preview and the rolled values.
 public sealed partial class SlideAndMerge
 {
-    const string KittrelExpKey = "KittrelStat_KittrelExp";
-    const string MechExpKey = "KittrelStat_MechExp";
+    public const string KittrelExpKey = "KittrelStat_KittrelExp";
+    public const string MechExpKey = "KittrelStat_MechExp";
 
     List<GemType> currentGemTypeQueue = new();
     List<GemType> pendingGemTypeQueue = new();

@@ -56,6 +56,10 @@ public sealed class Engine
     /// <summary>Scene work asked for during the frame, applied after the per-frame calls (<see cref="DeferredWork"/>).</summary>
     public DeferredWork Deferred { get; } = new();
     public bool IsPaused { get; private set; }
+    /// <summary>True while <see cref="Step"/> runs, so input that arrives inside a step can wait for the next.</summary>
+    public bool IsStepping { get; private set; }
+    /// <summary>True while <see cref="SetApplicationPaused"/> tells the components, so what they do then is known as its consequence.</summary>
+    public bool IsApplicationPauseChanging { get; private set; }
 
     /// <summary>
     /// Whether the engine simulates the looks no rule waits on (particles). A verifier that draws nothing turns them
@@ -75,6 +79,7 @@ public sealed class Engine
     public void Step(float deltaSeconds)
     {
         current = this;
+        IsStepping = true;
         Time.Advance(deltaSeconds);
         for (int i = 0; i < pumps.Count; i++) pumps[i].Pump();
         DeviceServices.DeliverPending();
@@ -99,6 +104,7 @@ public sealed class Engine
         Deferred.Apply();
         FlushDestroyed();
         Input.EndFrame();
+        IsStepping = false;
     }
 
     /// <summary>Runs <paramref name="build"/> with creation deferred: objects made inside are wired first, woken after.</summary>
@@ -116,7 +122,9 @@ public sealed class Engine
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        Broadcast(c => c.OnApplicationPause(paused));
+        IsApplicationPauseChanging = true;
+        try { Broadcast(c => c.OnApplicationPause(paused)); }
+        finally { IsApplicationPauseChanging = false; }
     }
 
     public void Quit() => Broadcast(c => c.OnApplicationQuit());
