@@ -51,8 +51,9 @@ public sealed record HostOptions
                                 (for packaging) and exit
           --help                show this text
 
-        Keys: arrows or WASD swipe, Escape goes back, F11 toggles fullscreen,
-              F12 saves a screenshot into the data folder's screenshots/.
+        Keys: arrows or WASD swipe and move the focus, Tab steps through the controls,
+              Enter or Space presses, Escape goes one level back, P pauses,
+              F11 toggles fullscreen, F12 saves a screenshot into the data folder's screenshots/.
         """;
 
     /// <summary>Parses the arguments; a mistake throws <see cref="ArgumentException"/> with a message for the player.</summary>

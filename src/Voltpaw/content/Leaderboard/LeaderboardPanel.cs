@@ -5,8 +5,8 @@ using Voltpaw.Ranking;
 namespace Voltpaw.Content.Leaderboard;
 
 /// <summary>
-/// The leaderboard panel: one page shown at a time, chosen by its tab or stepped through with the arrows (or the
-/// left and right keys); the pages are filled from the score lists when the panel opens, when a page is shown,
+/// The leaderboard panel: one page shown at a time, chosen by its tab or stepped through with the arrows (or left
+/// and right on the focused back button); the pages are filled from the score lists when the panel opens, when a page is shown,
 /// and every few seconds, since the backend's answers arrive later.
 /// </summary>
 public sealed class LeaderboardPanel : Component
@@ -60,8 +60,6 @@ public sealed class LeaderboardPanel : Component
 
     protected internal override void Update()
     {
-        if (Platform.Input.GetKeyDown(Key.Right)) Next();
-        else if (Platform.Input.GetKeyDown(Key.Left)) Previous();
         sinceRefresh += Time.DeltaTime;
         if (sinceRefresh >= refreshSeconds) Refresh();
     }

@@ -72,6 +72,15 @@ public static class LeaderboardScreen
         previous.OnClick.AddListener(panel.Previous);
         next.OnClick.AddListener(panel.Next);
         back.OnClick.AddListener(panel.Close);
+        // BACK has the focus; left and right beside it page, as the arrows do; up reaches the tabs.
+        var scope = root.AddComponent<FocusScope>();
+        scope.Modal = true;
+        scope.FirstSelected = back;
+        scope.BackButton = back;
+        var pager = back.SceneObject.AddComponent<PagerKeys>();
+        pager.OnPrevious.AddListener(panel.Previous);
+        pager.OnNext.AddListener(panel.Next);
+        previous.Navigable = next.Navigable = false;
         return panel;
     }
 

@@ -68,7 +68,12 @@ public static class SettingsPanelTemplate
         var done = Box(c, "Done", 450, 130, 480, 150, Orange, 60);
         done.Outline = 8;
         done.OutlineColor = Color.FromHex("#FFE0B0");
-        done.SceneObject.AddComponent<Button>().OnClick.AddListener(panel.Close);
+        var doneButton = done.SceneObject.AddComponent<Button>();
+        doneButton.OnClick.AddListener(panel.Close);
+        var scope = root.AddComponent<FocusScope>();
+        scope.Modal = true;
+        scope.FirstSelected = op.BGMSlider;
+        scope.BackButton = doneButton;
         Text(done.RectTransform, "Label", "DONE", 240, 75, 480, 150, 80, Color.White);
         return root;
     }
