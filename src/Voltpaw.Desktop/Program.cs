@@ -4,6 +4,7 @@ using Voltpaw.Content.Boot;
 using Voltpaw.Desktop;
 using Voltpaw.Desktop.Branding;
 using Voltpaw.Desktop.Haptics;
+using Voltpaw.Gameplay.Replay;
 using Voltpaw.Platform;
 
 HostOptions options;
@@ -56,6 +57,7 @@ var opened = PreferencesStoreOpener.Open(dataDirectory);
 if (!opened.Succeeded) return 1;
 using var store = opened.Store!;
 Preferences.Store = store;
+RunRecordLibrary.Folder = new FileFolder(Path.Combine(dataDirectory, RunRecordLibrary.FolderName));
 using var logFile = LogFile.Open(dataDirectory, beforeLog.Entries);
 beforeLog.Dispose();
 
