@@ -77,6 +77,8 @@ public static class GameScene
         // The ended run's numbers travel on to the locker.
         master.OnEnded.AddListener(() => RunOutcome.Current.RecordRun(master));
 
+        GemScoreTextPool.Of(ScoreText.Origin).Fill();
+
         var keyboard = new SceneObject("Keyboard Swipe", root.Transform).AddComponent<KeyboardSwipe>();
         keyboard.Swiped.AddListener(logic.SwipeInput);
 
