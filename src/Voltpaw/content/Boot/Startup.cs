@@ -11,6 +11,7 @@ using Voltpaw.Content.Settings;
 using Voltpaw.Content.Showcase;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Platform;
+using Voltpaw.Setting;
 
 namespace Voltpaw.Content.Boot;
 
@@ -41,6 +42,7 @@ public static class Startup
     {
         Voltpaw.Result.LockerLedger.PayLeftOver();
         var app = GameBoot.Start(debugLog);
+        SettingOperator.ApplyStoredVolumes();
         var back = engine.Construct(() => new SceneObject("Back Key", app.Transform).AddComponent<AndroidBackButton>());
         back.OnClicked.AddListener(BackToTitle);
         if (debugLog) app.TransitionEnded += () => ScreenLog.Log(SceneLogId, $"Scene \"{engine.Scenes.Active.Name}\"", 3f);
