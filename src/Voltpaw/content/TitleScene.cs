@@ -1,6 +1,8 @@
 using System.Numerics;
+using Orvane.Audio;
 using Orvane.System;
 using Orvane.Tools;
+using Voltpaw.Content.Sound;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Platform;
 
@@ -39,6 +41,7 @@ public static class TitleScene
         intro.Board = board;
         ui.Start.OnClick.AddListener(intro.Press);
         var events = new SceneObject("Event System").AddComponent<EventSystem>();
+        SceneMusic.Add(GameSounds.MenuMusic);
         // Enter submits the start button as a tap does.
         events.SelectedObject = ui.Start.SceneObject;
     }

@@ -43,6 +43,7 @@ public sealed partial class Gem
         Transform.LocalScale = Vector3.Zero;
         scaleTweener = Transform.TweenScale(Vector3.One, MoveDuration).SetEase(Ease.OutBack)
             .OnComplete(onSpawnComplete).OnKill(onSpawnKill);
+        OnSpawned.Invoke();
     }
 
     public void MoveTo(GridPlace grid, Action? callback = null)

@@ -1,3 +1,5 @@
+using Orvane.Audio;
+using Voltpaw.Content.Sound;
 using Voltpaw.Corporation;
 using Voltpaw.Data;
 using Voltpaw.Platform;
@@ -30,6 +32,7 @@ public static class AlbumScene
         back.OnClick.AddListener(GoBack);
 
         new SceneObject("Event System").AddComponent<EventSystem>();
+        SceneMusic.Add(GameSounds.MenuMusic);
         return page;
     }
 

@@ -9,6 +9,7 @@ using Voltpaw.Content.Menu;
 using Voltpaw.Content.Result;
 using Voltpaw.Content.Settings;
 using Voltpaw.Content.Showcase;
+using Voltpaw.Content.Sound;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Platform;
 using Voltpaw.Setting;
@@ -45,6 +46,7 @@ public static class Startup
         SettingOperator.ApplyStoredVolumes();
         var back = engine.Construct(() => new SceneObject("Back Key", app.Transform).AddComponent<AndroidBackButton>());
         back.OnClicked.AddListener(BackToTitle);
+        engine.Construct(() => new SceneObject("UI Sounds", app.Transform).AddComponent<UiSounds>());
         if (debugLog) app.TransitionEnded += () => ScreenLog.Log(SceneLogId, $"Scene \"{engine.Scenes.Active.Name}\"", 3f);
         engine.Scenes.Load(firstScene);
         return app;

@@ -1,6 +1,8 @@
+using Orvane.Audio;
 using Voltpaw.Content.Menu;
 using Voltpaw.Content.Modes;
 using Voltpaw.Content.Result;
+using Voltpaw.Content.Sound;
 using Voltpaw.Corporation;
 using Voltpaw.Data;
 using Voltpaw.Environment;
@@ -78,6 +80,11 @@ public static class GameScene
         var parts = new Parts(board, factory, mode, logic, master);
         content.Decorate(parts, view.Hud);
         RunScreen.Build(parts, view.Hud, hud.Popup);
+        BoardSounds.Attach(root.Transform, parts, hud.ExplodeHint);
+        // The run's own loop, lowered under the result.
+        SceneMusic.Add(GameSounds.GameMusic);
+        master.OnEnded.AddListener(() => Sounds.DuckMusic(true));
+        master.OnReseted.AddListener(() => Sounds.DuckMusic(false));
         // The tracker, kept across scenes, uploads the levels of the experience this run's meter reads.
         if (TrackerManager.Instance is { } tracker)
         {
