@@ -1,5 +1,7 @@
 using System.Numerics;
 using Orvane.Audio;
+using Voltpaw.Album;
+using Voltpaw.Content.Album;
 using Voltpaw.Content.Boot;
 using Voltpaw.Content.Game;
 using Voltpaw.Content.Locker;
@@ -8,6 +10,8 @@ using Voltpaw.Content.Modes;
 using Voltpaw.Content.Sound;
 using Voltpaw.Gameplay;
 using Voltpaw.Platform;
+using Voltpaw.Result;
+using Voltpaw.Setting;
 using Voltpaw.Tests.Board;
 using Voltpaw.Tests.Modes;
 
@@ -100,5 +104,49 @@ public class GameSoundTests
         host.Step();
         Assert.Contains(audio.CallsOf(AudioCallKind.Stop), c => c.Path == GameSounds.GameMusic);
         Assert.Equal([GameSounds.Button, GameSounds.Transition, GameSounds.MenuMusic], Heard(audio));
+    }
+
+    [Fact]
+    public void The_locker_and_the_album_sound_upgrades_openings_the_payout_draws_fragments_and_completion_over_one_menu_loop()
+    {
+        var audio = new RecordingAudioMiddleware();
+        using var host = new HeadlessHost(seed: 3);
+        DeviceServices.Audio = audio;
+        Startup.RegisterScenes();
+        Preferences.SetFloat(SettingOperator.BGMKey, 0.25f);
+        Preferences.SetFloat(SettingOperator.SFXKey, 0.5f);
+        Startup.Open(host.Engine, LockerScene.Name, debugLog: false);
+        // The stored volumes hold from the start, on a screen without the settings panel.
+        Assert.Equal([(AudioPlayer.BGMBusPath, 0.25f), (AudioPlayer.SFXBusPath, 0.5f)],
+            audio.CallsOf(AudioCallKind.SetBusVolume).Select(c => (c.Path, c.Value)));
+        var locker = host.Engine.FindObjectOfType<PixelLocker>()!;
+        Assert.True(host.StepUntil(() => locker.lootBoxes[0].State == LootBox.LootBoxState.ReadyToOpen));
+        // The standing-alone locker's run cleared chests: each upgrades a box, and each upgrade sounds.
+        var upgrades = Heard(audio);
+        Assert.Equal(GameSounds.MenuMusic, upgrades[0]);
+        Assert.Equal(Enumerable.Repeat(GameSounds.LockerUpgrade, LockerScene.RunChestsCleared), upgrades.Skip(1));
+
+        Press(host.Engine.FindObjectsOfType<Button>().First(b => b.Name == locker.lootBoxes[0].Name));
+        host.Step();
+        Assert.Equal([GameSounds.Button, GameSounds.LockerOpen], Heard(audio));
+        Press(Named(host, "Collect"));
+        host.Step();
+        Assert.Equal([GameSounds.Button, GameSounds.LockerPayout], Heard(audio));
+
+        // On to the menu and the album under the same loop: it never starts again.
+        Assert.True(host.StepUntil(() => Active(host) == MenuScene.Name, 1200));
+        host.StepSeconds(MenuControl.EvolveDelaySeconds + 1f);
+        var picture = AlbumPictures.All()[0];
+        for (int i = 1; i < picture.TotalFragmentsAmount; i++) picture.UnlockAndSave(i);
+        Press(Named(host, "Album"));
+        Assert.True(host.StepUntil(() => Active(host) == AlbumScene.Name && host.Engine.FindObjectOfType<PixelFactory>() != null));
+        host.Step(2);
+        var beforeAlbum = Heard(audio);
+        Assert.Equal([GameSounds.Transition, GameSounds.Button, GameSounds.Transition], beforeAlbum.Where(p => p != GameSounds.Evolve));
+
+        // The free draw takes the one fragment left: the draw, the fragment, then the picture complete.
+        Press(host.Engine.FindObjectOfType<PixelFactory>()!.adsDrawButton!);
+        host.StepSeconds(5f);
+        Assert.Equal([GameSounds.Button, GameSounds.AlbumDraw, GameSounds.AlbumFragment, GameSounds.AlbumComplete], Heard(audio));
     }
 }

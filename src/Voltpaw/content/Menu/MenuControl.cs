@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Orvane.Audio;
 using Voltpaw.Content.Album;
 using Voltpaw.Content.Game;
 using Voltpaw.Content.Leaderboard;
+using Voltpaw.Content.Sound;
 using Voltpaw.Gameplay;
 using Voltpaw.Menu;
 using Voltpaw.Platform;
@@ -47,6 +49,7 @@ public sealed class MenuControl : Component
     {
         yield return new WaitForSeconds(EvolveDelaySeconds);
         showcase.UpdateModel();
+        Sounds.Play(GameSounds.Evolve);
     }
 
     protected internal override void Update()
