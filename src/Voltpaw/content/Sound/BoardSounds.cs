@@ -9,8 +9,7 @@ namespace Voltpaw.Content.Sound;
 /// <summary>
 /// The play screen's sounds, from the gems' and the run's scene-wired events. What a turn does to many gems at once
 /// sounds once at the frame's end: a slide that merges three pairs plays one merge, pitched by the largest merged
-/// value, and a blast that cracks six gems one crack. <see cref="Attach"/> wraps the factory's gem templates, as the board's
-/// effects do, so every gem is wired once for all its pooled lives.
+/// value, and a blast that cracks six gems one crack. Every gem the factory makes is wired once, for all its pooled lives.
 /// </summary>
 public sealed class BoardSounds : Component
 {
@@ -30,8 +29,7 @@ public sealed class BoardSounds : Component
     public static BoardSounds Attach(Transform parent, GameScene.Parts run, SwitchIndicator armedHint)
     {
         var sounds = new SceneObject("Board Sounds", parent).AddComponent<BoardSounds>();
-        var prefabs = run.Factory.gemPrefabs;
-        for (int i = 0; i < prefabs.Count; i++) prefabs[i] = prefabs[i] with { Template = sounds.Wired(prefabs[i].Template) };
+        run.Factory.WireEachGem(sounds.Wire);
         run.Logic.OnMoveRefused.AddListener(() => sounds.Play(GameSounds.Bump));
         run.Logic.OnExploded.AddListener(() => sounds.Play(GameSounds.Explode));
         armedHint.OnSwitchedOn.AddListener(() => sounds.pending |= Cue.Armed);
@@ -50,13 +48,6 @@ public sealed class BoardSounds : Component
         run.Master.newRecordSwitchIndicator?.OnSwitchedOn.AddListener(() => sounds.Play(GameSounds.NewRecord));
         return sounds;
     }
-
-    Template Wired(Template gemTemplate) => new(gemTemplate.Name, _ =>
-    {
-        var obj = gemTemplate.Instantiate();
-        if (obj.GetComponent<Gem>() is { } gem) Wire(gem);
-        return obj;
-    });
 
     void Wire(Gem gem)
     {
