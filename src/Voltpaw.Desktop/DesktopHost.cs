@@ -87,7 +87,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
     int Loop()
     {
         using var signals = CloseSignals.Listen();
-        while (!Raylib.WindowShouldClose() && signals.Received == null)
+        while (!Raylib.WindowShouldClose() && signals.Received == null && !engine.QuitRequested)
         {
             TrackFocus();
             ReadInput();

@@ -4,6 +4,7 @@ using Voltpaw.Content.Boot;
 using Voltpaw.Desktop;
 using Voltpaw.Desktop.Branding;
 using Voltpaw.Desktop.Haptics;
+using Voltpaw.Gameplay.Replay;
 using Voltpaw.Platform;
 
 HostOptions options;
@@ -54,10 +55,14 @@ var opened = PreferencesStoreOpener.Open(dataDirectory);
 if (!opened.Succeeded) return 1;
 using var store = opened.Store!;
 Preferences.Store = store;
+RunRecordLibrary.Folder = new FileFolder(Path.Combine(dataDirectory, RunRecordLibrary.FolderName));
 using var logFile = LogFile.Open(dataDirectory);
 
-// No server is configured: the leaderboards live in the data folder, notifications go to the session bus.
-var backend = EmbeddedBackendService.Open(dataDirectory);
+// The leaderboards live on the server given now or remembered from before, else in the data folder.
+if (options.Server != null) ServerSetting.Remember(options.Server == ServerSetting.Off ? null : new Uri(options.Server));
+var backend = ServerSetting.TryParse(ServerSetting.Current, out var server)
+    ? new HttpBackendService(server, DesktopRegion.CountryCode())
+    : EmbeddedBackendService.Open(dataDirectory);
 using var backendLifetime = backend as IDisposable;
 DeviceServices.Backend = backend;
 using var notificationDaemon = new DBusNotificationDaemon();

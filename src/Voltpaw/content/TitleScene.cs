@@ -40,10 +40,13 @@ public static class TitleScene
         intro.Ui = ui;
         intro.Board = board;
         ui.Start.OnClick.AddListener(intro.Press);
-        var events = new SceneObject("Event System").AddComponent<EventSystem>();
+        // Enter presses START, as a tap does; Escape asks whether to quit.
+        var scope = ui.Canvas.SceneObject.AddComponent<FocusScope>();
+        scope.FirstSelected = ui.Start;
+        var quit = QuitDialog.Build(ui.Canvas);
+        scope.OnBack.AddListener(quit.Open);
+        new SceneObject("Event System").AddComponent<EventSystem>();
         SceneMusic.Add(GameSounds.MenuMusic);
-        // Enter submits the start button as a tap does.
-        events.SelectedObject = ui.Start.SceneObject;
     }
 
     static Transform BuildBoard()
@@ -95,7 +98,7 @@ public static class TitleScene
     static TitleUi BuildOverlay()
     {
         var canvas = new SceneObject("Canvas", ui: true).AddComponent<Canvas>().Transform;
-        var ui = new TitleUi();
+        var ui = new TitleUi { Canvas = canvas };
 
         ui.Name = new SceneObject("Name", canvas, ui: true).RectTransform;
         Place(ui.Name, 540, 1520, 1080, 260);
@@ -176,6 +179,7 @@ public static class TitleScene
 
     sealed class TitleUi
     {
+        public Transform Canvas = null!;
         public RectTransform Name = null!, Badge = null!, Button = null!;
         public Label NameLabel = null!, NameShadow = null!, Tagline = null!, Hint = null!;
         public Image Underline = null!, Ring = null!;
@@ -185,13 +189,15 @@ public static class TitleScene
 
     /// <summary>
     /// The entrance and the idle motion, as tweens: the name drops in, the board rises, the badge pops, the button
-    /// rises and then pulses. START changes scene behind the bar transition.
+    /// rises and then pulses. START changes scene behind the bar transition; it answers from the moment it begins
+    /// to rise into view.
     /// </summary>
     sealed class TitleIntro : Component
     {
         const float HintAlpha = 0.75f;
         public TitleUi Ui = null!;
         public Transform Board = null!;
+        Tween rise;
         bool ready;
 
         protected internal override void Start()
@@ -209,14 +215,8 @@ public static class TitleScene
             Board.TweenLocalMoveY(0f, 1.0f).SetEase(Ease.OutCubic).SetDelay(0.3f);
             Board.TweenLocalRotate(new Vector3(3.4f, 6.9f, 0), 3.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-            Ui.Button.TweenAnchorPosY(330, 0.7f).SetEase(Ease.OutBack).SetDelay(1.0f).OnComplete(BecomeReady);
+            rise = Ui.Button.TweenAnchorPosY(330, 0.7f).SetEase(Ease.OutBack).SetDelay(1.0f).OnStart(() => ready = true).OnComplete(PulseButton);
             Ui.Hint.TweenFade(HintAlpha, 0.6f).SetDelay(1.8f).OnComplete(PulseHint);
-        }
-
-        void BecomeReady()
-        {
-            ready = true;
-            PulseButton();
         }
 
         void PulseButton() => Ui.Button.TweenScale(1.045f, 0.55f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
@@ -226,6 +226,8 @@ public static class TitleScene
         public void Press()
         {
             if (!ready) return;
+            // A press while it rises puts it in place at once.
+            if (rise.IsActive) rise.Kill(complete: true);
             Ui.Button.KillTweens();
             Ui.Button.LocalScale = Vector3.One;
             Ui.Cat.PlayButStartOnFirstFrame(CatHappy);

@@ -99,7 +99,7 @@ public class GameSoundTests
         Assert.Contains(log, c => c is { Kind: AudioCallKind.SetPitch, Path: GameSounds.Merge } && c.Value == GameSounds.MergePitch(4));
         host.StepSeconds(2f);
         Heard(audio);
-        Press(Named(host, "Menu"));
+        Press(Named(host, "Continue"));
         Assert.True(host.StepUntil(() => Active(host) == LockerScene.Name));
         host.Step();
         Assert.Contains(audio.CallsOf(AudioCallKind.Stop), c => c.Path == GameSounds.GameMusic);

@@ -8,6 +8,7 @@ using Voltpaw.Data;
 using Voltpaw.Environment;
 using Voltpaw.Gameplay;
 using Voltpaw.Gameplay.Map;
+using Voltpaw.Gameplay.Replay;
 using Voltpaw.Input;
 using Voltpaw.Platform;
 
@@ -67,11 +68,18 @@ public static class GameScene
         logic.leftBombPanelSwitchIndicator = view.BombPanels[3];
         master.popoMeter = hud.Popo;
         master.popupManager = hud.Popup;
+        var recorder = new SceneObject("Run Recorder", root.Transform).AddComponent<RunRecorder>();
+        recorder.logic = logic;
+        recorder.master = master;
+        recorder.popup = hud.Popup;
+        logic.recorder = recorder;
+        hud.Popup.recorder = recorder;
         hud.Levels.gameMaster = master;
         hud.Levels.ImmediateUpdateKittrelStat();
-        // The ended run's numbers travel on to the locker; the result screen opens over the board.
+        // The ended run's numbers travel on to the locker.
         master.OnEnded.AddListener(() => RunOutcome.Current.RecordRun(master));
-        ResultScreen.OpenOnRunEnd(master, ResultScreen.Build(view.Hud));
+
+        GemScoreTextPool.Of(ScoreText.Origin).Fill();
 
         var keyboard = new SceneObject("Keyboard Swipe", root.Transform).AddComponent<KeyboardSwipe>();
         keyboard.Swiped.AddListener(logic.SwipeInput);
@@ -79,7 +87,9 @@ public static class GameScene
         logic.CheckContent();
         var parts = new Parts(board, factory, mode, logic, master);
         content.Decorate(parts, view.Hud);
-        RunScreen.Build(parts, view.Hud, hud.Popup);
+        var control = RunScreen.Build(parts, view.Hud, hud.Popup);
+        // The result screen opens over the board when the run ends.
+        ResultScreen.OpenOnRunEnd(master, ResultScreen.Build(view.Hud, playAgain: control.Restart));
         BoardSounds.Attach(root.Transform, parts, hud.ExplodeHint);
         // The run's own loop, lowered under the result.
         SceneMusic.Add(GameSounds.GameMusic);

@@ -5,7 +5,8 @@ namespace Voltpaw.Gameplay;
 
 /// <summary>
 /// The one yes/no dialog of the game. Callers pick a content and open it with their two answers; a content that
-/// asks for a reward answers "yes" through the reward gate.
+/// asks for a reward answers "yes" through the reward gate. The screen that holds it makes it a focus scope, so
+/// the keyboard answers with the focused button and Back says no.
 /// </summary>
 public sealed class PopupManager : Component
 {
@@ -16,6 +17,8 @@ public sealed class PopupManager : Component
     public List<SceneObject> adsObjects = new();
     bool isAdRequired;
     public AdOperator? adOperator;
+    /// <summary>The run's recorder, through which the game's dialog takes its answers.</summary>
+    public Replay.RunRecorder? recorder;
     PopupContent content;
     public readonly SceneEvent OnOpened = new();
     public readonly SceneEvent OnClosing = new();
@@ -27,12 +30,6 @@ public sealed class PopupManager : Component
 
     /// <summary>True from <see cref="Open"/> until an answer or <see cref="Close"/>.</summary>
     public bool IsOpen { get; private set; }
-
-    /// <summary>The frame of the last answer, so a key that answered is not read again by another screen.</summary>
-    public int AnsweredFrame { get; private set; } = -1;
-
-    /// <summary>Open, or answered in this frame: other screens leave this frame's keys to the dialog.</summary>
-    public bool HoldsKeys => IsOpen || AnsweredFrame == Time.FrameCount;
 
     public PopupContent Content
     {
@@ -63,7 +60,8 @@ public sealed class PopupManager : Component
 
     public void ClickYes()
     {
-        Answered();
+        if (recorder != null && !recorder.Admit(Replay.RunInputKind.Answer, 1)) return;
+        IsOpen = false;
         if (isAdRequired && adOperator != null) adOperator.PlayAd();
         else OnYesClicked();
     }
@@ -76,7 +74,8 @@ public sealed class PopupManager : Component
 
     public void ClickNo()
     {
-        Answered();
+        if (recorder != null && !recorder.Admit(Replay.RunInputKind.Answer, 0)) return;
+        IsOpen = false;
         OnNoSelected?.Invoke();
         OnClosing.Invoke();
     }
@@ -85,20 +84,6 @@ public sealed class PopupManager : Component
     {
         IsOpen = false;
         OnClosing.Invoke();
-    }
-
-    void Answered()
-    {
-        IsOpen = false;
-        AnsweredFrame = Time.FrameCount;
-    }
-
-    /// <summary>A keyboard answers too: Enter is yes, Escape is no.</summary>
-    protected internal override void Update()
-    {
-        if (!IsOpen) return;
-        if (Platform.Input.GetKeyDown(Key.Enter)) ClickYes();
-        else if (Platform.Input.GetKeyDown(Key.Escape)) ClickNo();
     }
 
     public void Closed() => OnClosed.Invoke();
