@@ -4,6 +4,7 @@ using Voltpaw.Content.Boot;
 using Voltpaw.Desktop;
 using Voltpaw.Desktop.Branding;
 using Voltpaw.Desktop.Haptics;
+using Voltpaw.Gameplay.Replay;
 using Voltpaw.Platform;
 
 HostOptions options;
@@ -49,12 +50,16 @@ if (!SceneManager.Exists(scene))
     return 2;
 }
 
-// The store holds the folder's single-instance lock; the opener has already said why when it fails.
+// The store holds the folder's single-instance lock; the opener has already said why when it fails. What it did
+// with the player's data goes into the log too, which can only open once the folder is this instance's.
+var beforeLog = ConsoleLog.Capture();
 var opened = PreferencesStoreOpener.Open(dataDirectory);
 if (!opened.Succeeded) return 1;
 using var store = opened.Store!;
 Preferences.Store = store;
-using var logFile = LogFile.Open(dataDirectory);
+RunRecordLibrary.Folder = new FileFolder(Path.Combine(dataDirectory, RunRecordLibrary.FolderName));
+using var logFile = LogFile.Open(dataDirectory, beforeLog.Entries);
+beforeLog.Dispose();
 
 // The leaderboards live on the server given now or remembered from before, else in the data folder.
 if (options.Server != null) ServerSetting.Remember(options.Server == ServerSetting.Off ? null : new Uri(options.Server));

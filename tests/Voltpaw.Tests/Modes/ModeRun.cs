@@ -76,5 +76,11 @@ sealed class ModeRun : IDisposable
 
     public int GamesPlayed => TrackerManager.GamePlayed;
 
+    /// <summary>Where the run stands: what the same seed and play must reach in any other engine.</summary>
+    public sealed record Outcome(string Mode, int Score, int Actions, int Revives, int GamesPlayed, string Board);
+
+    public Outcome Result() => new(Mode.Id, Master.Score, Actions, Revives, GamesPlayed,
+        string.Join(" / ", Voltpaw.Tests.Board.BoardFixture.Describe(Logic.GridBoard)));
+
     public void Dispose() => Host.Dispose();
 }

@@ -16,6 +16,24 @@ public sealed class GemFactory : Component
 
     public IReadOnlyList<Gem> GemPool => gemPool;
 
+    /// <summary>Wraps every template so <paramref name="wire"/> sees each gem once, as it is made, for all its pooled lives.</summary>
+    public void WireEachGem(Action<Gem> wire)
+    {
+        for (int i = 0; i < gemPrefabs.Count; i++)
+        {
+            var template = gemPrefabs[i].Template;
+            gemPrefabs[i] = gemPrefabs[i] with
+            {
+                Template = new(template.Name, _ =>
+                {
+                    var obj = template.Instantiate();
+                    if (obj.GetComponent<Gem>() is { } gem) wire(gem);
+                    return obj;
+                }),
+            };
+        }
+    }
+
     public bool HasTemplate(GemType gemType)
     {
         foreach (var p in gemPrefabs)
@@ -33,8 +51,24 @@ public sealed class GemFactory : Component
         return gem;
     }
 
+    /// <summary>
+    /// <see cref="GetGem"/> for the turn engine: the gem is taken and its callbacks emptied at once, while its draw
+    /// order and its waking are staged with the turn's other moves (a pooled gem wakes many components).
+    /// </summary>
+    internal Gem? TakeGem(GemType gemType)
+    {
+        var pooled = TakePooled(gemType);
+        var gem = pooled ?? MakeNew(gemType);
+        if (gem == null) return null;
+        gem.ResetStaged();
+        if (pooled != null) gem.WakeStaged();
+        gem.Destroyed += recycle;
+        return gem;
+    }
+
     public void RecycleGem(Gem gem)
     {
+        gem.ApplyStaged();
         gem.Destroyed -= recycle;
         gem.StopMotion();
         gemPool.Add(gem);

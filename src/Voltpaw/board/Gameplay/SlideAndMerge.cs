@@ -2,6 +2,7 @@ using System.Numerics;
 using Voltpaw.Data;
 using Voltpaw.Environment;
 using Voltpaw.Gameplay.Map;
+using Voltpaw.Gameplay.Replay;
 using Voltpaw.Menu;
 using Voltpaw.Platform;
 using Voltpaw.UI;
@@ -34,9 +35,13 @@ public sealed partial class SlideAndMerge : GameLogic
     SwitchIndicator? catSwitchIndicator;
     public HeartbeatMeter? heartbeatMeter;
     public readonly SceneEvent OnExploded = new();
+    /// <summary>A swipe in the player's turn that would move nothing.</summary>
+    public readonly SceneEvent OnMoveRefused = new();
     public SwitchIndicator? topBombPanelSwitchIndicator, rightBombPanelSwitchIndicator,
         bottomBombPanelSwitchIndicator, leftBombPanelSwitchIndicator;
     public KittrelStatisticDatabase kittrelStatisticDatabase = new();
+    /// <summary>Records the run's inputs, or replays a record's.</summary>
+    public RunRecorder? recorder;
     int kittrelLevel = -1, mechLevel = -1;
     GameTurn currentTurn = GameTurn.Disable;
     GameTurn nextTurn;
@@ -158,9 +163,10 @@ public sealed partial class SlideAndMerge : GameLogic
     /// <summary>A swipe as a unit vector in screen axes (y up); snapped to the nearer axis.</summary>
     public void SwipeInput(Vector2 direction)
     {
+        var d = SnapToAxis(direction);
+        if (d != Vector2Int.Zero && recorder != null && !recorder.Admit(RunInputKind.Swipe, d.X, d.Y)) return;
         if (currentTurn != GameTurn.PlayerInput) return;
         gridBoard.ResetTilt();
-        var d = SnapToAxis(direction);
         if (d == Vector2Int.Zero) return;
         if (gridBoard.IsInputPossible(d))
         {
@@ -168,7 +174,11 @@ public sealed partial class SlideAndMerge : GameLogic
             Mode?.OnMoved();
             CurrentTurn = nextTurn;
         }
-        else gridBoard.ResetAllGemsOffset();
+        else
+        {
+            gridBoard.ResetAllGemsOffset();
+            OnMoveRefused.Invoke();
+        }
     }
 
     /// <summary>A diagonal of exactly 45 degrees counts as horizontal.</summary>
@@ -182,7 +192,7 @@ public sealed partial class SlideAndMerge : GameLogic
 
     void MergeGemReceived(Gem remainGem, Gem mergedGem)
     {
-        remainGem.Value += mergedGem.Value;
+        remainGem.Value = Amount.Add(remainGem.Value, mergedGem.Value);
         heartbeatMeter?.SetMergeReaction();
         remainGem.Scored(remainGem.Value);
         OnScored(remainGem.Value);
@@ -194,7 +204,7 @@ public sealed partial class SlideAndMerge : GameLogic
     public void OnScored(int score)
     {
         if (score == 0 || gameMaster == null) return;
-        gameMaster.Score += score;
+        gameMaster.Score = Amount.Add(gameMaster.Score, score);
         if (Mode != null)
             foreach (var e in Mode.alwaysActiveEvents) FeedScore(e, score);
         if (currentMap != null)

@@ -1,11 +1,14 @@
+using Orvane.Audio;
 using Voltpaw.Content.Menu;
 using Voltpaw.Content.Modes;
 using Voltpaw.Content.Result;
+using Voltpaw.Content.Sound;
 using Voltpaw.Corporation;
 using Voltpaw.Data;
 using Voltpaw.Environment;
 using Voltpaw.Gameplay;
 using Voltpaw.Gameplay.Map;
+using Voltpaw.Gameplay.Replay;
 using Voltpaw.Input;
 using Voltpaw.Platform;
 
@@ -65,10 +68,18 @@ public static class GameScene
         logic.leftBombPanelSwitchIndicator = view.BombPanels[3];
         master.popoMeter = hud.Popo;
         master.popupManager = hud.Popup;
+        var recorder = new SceneObject("Run Recorder", root.Transform).AddComponent<RunRecorder>();
+        recorder.logic = logic;
+        recorder.master = master;
+        recorder.popup = hud.Popup;
+        logic.recorder = recorder;
+        hud.Popup.recorder = recorder;
         hud.Levels.gameMaster = master;
         hud.Levels.ImmediateUpdateKittrelStat();
         // The ended run's numbers travel on to the locker.
         master.OnEnded.AddListener(() => RunOutcome.Current.RecordRun(master));
+
+        GemScoreTextPool.Of(ScoreText.Origin).Fill();
 
         var keyboard = new SceneObject("Keyboard Swipe", root.Transform).AddComponent<KeyboardSwipe>();
         keyboard.Swiped.AddListener(logic.SwipeInput);
@@ -80,6 +91,11 @@ public static class GameScene
         BestScoreLine.Build(view.Hud, master);
         // The result screen opens over the board when the run ends.
         ResultScreen.OpenOnRunEnd(master, ResultScreen.Build(view.Hud, playAgain: control.Restart));
+        BoardSounds.Attach(root.Transform, parts, hud.ExplodeHint);
+        // The run's own loop, lowered under the result.
+        SceneMusic.Add(GameSounds.GameMusic);
+        master.OnEnded.AddListener(() => Sounds.DuckMusic(true));
+        master.OnReseted.AddListener(() => Sounds.DuckMusic(false));
         // The tracker, kept across scenes, uploads the levels of the experience this run's meter reads.
         if (TrackerManager.Instance is { } tracker)
         {
