@@ -31,8 +31,16 @@ if (options.ShowVersion)
 }
 if (options.WriteIconsTo != null)
 {
-    IconImages.Write(options.WriteIconsTo);
-    return 0;
+    try
+    {
+        IconImages.Write(options.WriteIconsTo);
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"The icons could not be written into {options.WriteIconsTo}: {e.Message}");
+        return 1;
+    }
 }
 
 // The engine is current on this thread from here on: the generators, the store and the services set below are its own.
@@ -40,7 +48,11 @@ var engine = new Engine();
 // --seed fixes every run's seed and what the session draws outside runs; without it each run gets a fresh seed.
 GlobalRandom.FixedRunSeed = options.Seed;
 if (options.Seed is { } seed) MetaRandom.Generator.Seed(seed);
-string dataDirectory = PreferencesLocation.ResolveDataDirectory(options.DataDirectory);
+if (PreferencesLocation.ResolveDataDirectory(options.DataDirectory) is not { } dataDirectory)
+{
+    Console.Error.WriteLine(PreferencesLocation.NoDataFolderMessage);
+    return 2;
+}
 
 Startup.RegisterScenes();
 string scene = options.Scene ?? TitleScene.Name;
@@ -50,13 +62,16 @@ if (!SceneManager.Exists(scene))
     return 2;
 }
 
-// The store holds the folder's single-instance lock; the opener has already said why when it fails.
+// The store holds the folder's single-instance lock; the opener has already said why when it fails. What it did
+// with the player's data goes into the log too, which can only open once the folder is this instance's.
+var beforeLog = ConsoleLog.Capture();
 var opened = PreferencesStoreOpener.Open(dataDirectory);
 if (!opened.Succeeded) return 1;
 using var store = opened.Store!;
 Preferences.Store = store;
 RunRecordLibrary.Folder = new FileFolder(Path.Combine(dataDirectory, RunRecordLibrary.FolderName));
-using var logFile = LogFile.Open(dataDirectory);
+using var logFile = LogFile.Open(dataDirectory, beforeLog.Entries);
+beforeLog.Dispose();
 
 // The leaderboards live on the server given now or remembered from before, else in the data folder.
 if (options.Server != null) ServerSetting.Remember(options.Server == ServerSetting.Off ? null : new Uri(options.Server));
