@@ -26,7 +26,16 @@ public sealed class LeaderBoard : Component
     /// <summary>Every list read so far, by its storage key.</summary>
     public readonly Dictionary<string, ScoreRecordList> scoreRecordLists = new(StringComparer.Ordinal);
 
+    /// <summary>The storage key of each id asked for, so that asking at every score change makes no new string.</summary>
+    readonly Dictionary<string, string> storageKeys = new(StringComparer.Ordinal);
+
     public static string StorageKey(string leaderBoardId) => "Record_" + leaderBoardId;
+
+    string KeyOf(string leaderBoardId)
+    {
+        if (!storageKeys.TryGetValue(leaderBoardId, out var key)) storageKeys[leaderBoardId] = key = StorageKey(leaderBoardId);
+        return key;
+    }
 
     public static bool IsLocal(string leaderBoardId) => LocalLeaderBoardIds.Contains(leaderBoardId);
 
@@ -42,7 +51,7 @@ public sealed class LeaderBoard : Component
 
     public ScoreRecordList GetScoreRecordList(string leaderBoardId)
     {
-        string key = StorageKey(leaderBoardId);
+        string key = KeyOf(leaderBoardId);
         if (scoreRecordLists.TryGetValue(key, out var cached)) return cached;
 
         var list = Load(key);
@@ -53,7 +62,7 @@ public sealed class LeaderBoard : Component
 
     public void SetScoreRecordList(string leaderBoardId, ScoreRecordList? list)
     {
-        string key = StorageKey(leaderBoardId);
+        string key = KeyOf(leaderBoardId);
         if (list is null)
         {
             scoreRecordLists.Remove(key);
