@@ -1,5 +1,6 @@
 using Voltpaw.Content.Menu;
 using Voltpaw.Content.Modes;
+using Voltpaw.Content.Replay;
 using Voltpaw.Content.Result;
 using Voltpaw.Corporation;
 using Voltpaw.Data;
@@ -87,7 +88,7 @@ public static class GameScene
         content.Decorate(parts, view.Hud);
         var control = RunScreen.Build(parts, view.Hud, hud.Popup);
         // The result screen opens over the board when the run ends.
-        ResultScreen.OpenOnRunEnd(master, ResultScreen.Build(view.Hud, playAgain: control.Restart));
+        ResultScreen.OpenOnRunEnd(master, ResultScreen.Build(view.Hud, playAgain: control.Restart, watch: () => Watch(recorder)));
         // The tracker, kept across scenes, uploads the levels of the experience this run's meter reads.
         if (TrackerManager.Instance is { } tracker)
         {
@@ -95,6 +96,12 @@ public static class GameScene
             tracker.kittrelStatisticDatabase = hud.Levels.kittrelStatisticDatabase;
         }
         return parts;
+    }
+
+    /// <summary>The result panel's WATCH: the ended run's record, shown by the host's viewer.</summary>
+    static void Watch(RunRecorder recorder)
+    {
+        if (recorder.Record is { } record) RunViewer.Request(record);
     }
 
     /// <summary>The player's power and pixels, made once and kept across scene loads.</summary>
