@@ -30,6 +30,14 @@ public sealed class LocalModeSwitch : Component
 
     public int Current { get; private set; }
 
+    /// <summary>The mode whose local list <paramref name="leaderBoardId"/> is, or null.</summary>
+    public static string? ModeOf(string leaderBoardId)
+    {
+        foreach (var m in Modes)
+            if (m.LeaderBoardId == leaderBoardId) return m.ModeId;
+        return null;
+    }
+
     public static LocalModeSwitch Build(Transform parent, ScoreRankPage page, float y)
     {
         var row = Ui.Box(parent, "Mode Switch", new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(Modes.Count * (ChipWidth + ChipGap), ChipHeight));
