@@ -89,6 +89,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
     int Loop()
     {
         using var signals = CloseSignals.Listen();
+        bool presented = false;
         while (!Raylib.WindowShouldClose() && signals.Received == null)
         {
             TrackFocus();
@@ -104,6 +105,8 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
             renderer.Render(drawList);
             Raylib.EndTextureMode();
             Present();
+            if (options.MarkFirstFrame && !presented) Console.WriteLine("first frame");
+            presented = true;
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(CanvasCapture.NextScreenshotPath(dataDirectory));
             if (options.Frames > 0 && steps >= options.Frames)
             {
