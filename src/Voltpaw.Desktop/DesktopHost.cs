@@ -28,7 +28,11 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
     DesktopAudio audio = null!;
     bool focused = true;
 
-    public int Run(Action<Engine> openFirstScene)
+    /// <summary>
+    /// Opens the window while <paramref name="services"/> open, and the first scene once they are installed; gives 1
+    /// without showing the window when they could not open.
+    /// </summary>
+    public int Run(Task<DesktopServices?> services, Action<Engine> openFirstScene)
     {
         // raylib's own F12 capture, built into its frame end, writes screenshotNNN.png into the working folder;
         // that folder is a scratch one while the window is open (ours go to the data folder, without the bars).
@@ -37,7 +41,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         global::System.Environment.CurrentDirectory = scratch.FullName;
         try
         {
-            return RunWindow(openFirstScene);
+            return RunWindow(services, openFirstScene);
         }
         finally
         {
@@ -46,33 +50,55 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         }
     }
 
-    int RunWindow(Action<Engine> openFirstScene)
+    int RunWindow(Task<DesktopServices?> services, Action<Engine> openFirstScene)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        // What needs no window is made while the window opens.
+        var icons = Task.Run(IconImages.DrawWindowIcons);
+        var audioOpening = Task.Run(() => DesktopAudio.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds")));
+        // Hidden until the services are open: a refused start (another instance) shows no window at all.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
         if (options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        using (var display = DisplayConnection.Open())
+        try
         {
-            if (display != null) Raylib.InitWindow(options.Width, options.Height, "Voltpaw");
-            if (display == null || !Raylib.IsWindowReady())
+            using (var display = DisplayConnection.Open())
             {
-                Console.Error.WriteLine("Voltpaw could not open a window. Is there a display? Without one, run it under xvfb-run.");
-                return 1;
+                if (display != null) Raylib.InitWindow(options.Width, options.Height, "Voltpaw");
+                if (display == null || !Raylib.IsWindowReady())
+                {
+                    Console.Error.WriteLine("Voltpaw could not open a window. Is there a display? Without one, run it under xvfb-run.");
+                    return 1;
+                }
             }
+            return RunOpenWindow(services, icons, audioOpening, openFirstScene);
         }
+        finally
+        {
+            audioOpening.GetAwaiter().GetResult().Dispose();
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        }
+    }
+
+    int RunOpenWindow(Task<DesktopServices?> services, Task<uint[][]> icons, Task<DesktopAudio> audioOpening, Action<Engine> openFirstScene)
+    {
         // Escape is the game's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
-        IconImages.SetWindowIcon();
         // Drawing keeps to the display's own rate; the game steps at its fixed rate whatever that is.
         if (options.Frames == 0) Raylib.SetTargetFPS(DisplayRate());
-        audio = DesktopAudio.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds"));
+        canvas = Raylib.LoadRenderTexture((int)Reference.X, (int)Reference.Y);
         try
         {
-            canvas = Raylib.LoadRenderTexture((int)Reference.X, (int)Reference.Y);
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
             renderer = new DrawListRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontAtlas.FileName), Reference);
+            var opened = services.GetAwaiter().GetResult();
+            if (opened == null) return 1;
+            opened.Install();
+            audio = audioOpening.GetAwaiter().GetResult();
+            audio.Install();
+            IconImages.SetWindowIcon(icons.GetAwaiter().GetResult());
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             engine = new Engine();
             openFirstScene(engine);
             return Loop();
@@ -81,8 +107,6 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         {
             renderer?.Dispose();
             Raylib.UnloadRenderTexture(canvas);
-            audio.Dispose();
-            Raylib.CloseWindow();
         }
     }
 

@@ -3,7 +3,6 @@ using Voltpaw.Content;
 using Voltpaw.Content.Boot;
 using Voltpaw.Desktop;
 using Voltpaw.Desktop.Branding;
-using Voltpaw.Desktop.Haptics;
 using Voltpaw.Platform;
 
 HostOptions options;
@@ -47,21 +46,15 @@ if (!SceneManager.Exists(scene))
     return 2;
 }
 
-// The store holds the folder's single-instance lock; the opener has already said why when it fails.
-var opened = PreferencesStoreOpener.Open(dataDirectory);
-if (!opened.Succeeded) return 1;
-using var store = opened.Store!;
-Preferences.Store = store;
-using var logFile = LogFile.Open(dataDirectory);
-
-// No server is configured: the leaderboards live in the data folder, notifications go to the session bus.
-var backend = EmbeddedBackendService.Open(dataDirectory);
-using var backendLifetime = backend as IDisposable;
-DeviceServices.Backend = backend;
-using var notificationDaemon = new DBusNotificationDaemon();
-DeviceServices.Notifications = new DesktopLocalNotifications(notificationDaemon);
-using var rumble = new GamepadRumble();
-DeviceServices.Haptics = rumble;
+// The store, which holds the folder's single-instance lock, and the other services open while the window does.
+var services = DesktopServices.OpenInBackground(dataDirectory);
 bool debugLog = DebugLogFile.IsRequested(args);
 DevelopmentKeys.Enabled = options.DevKeys;
-return new DesktopHost(options, dataDirectory).Run(engine => Startup.Open(engine, scene, debugLog));
+try
+{
+    return new DesktopHost(options, dataDirectory).Run(services, engine => Startup.Open(engine, scene, debugLog));
+}
+finally
+{
+    services.GetAwaiter().GetResult()?.Dispose();
+}

@@ -1,0 +1,52 @@
+using Voltpaw.Desktop.Haptics;
+using Voltpaw.Platform;
+
+namespace Voltpaw.Desktop;
+
+/// <summary>
+/// What the game reaches through <see cref="Preferences"/> and <see cref="DeviceServices"/> on the desktop: the
+/// preferences store (which holds the data folder's single-instance lock), the log file, the local leaderboards,
+/// notifications over the session bus and gamepad rumble. They open on a worker while the window opens; the host
+/// installs them on its own thread before the first scene, so no preference is read before the store is there.
+/// </summary>
+sealed class DesktopServices : IDisposable
+{
+    readonly SqlitePreferencesStore store;
+    readonly LogFile? logFile;
+    readonly IBackendService backend;
+    readonly DBusNotificationDaemon notificationDaemon;
+    readonly GamepadRumble rumble = new();
+
+    DesktopServices(SqlitePreferencesStore store, string dataDirectory)
+    {
+        this.store = store;
+        logFile = LogFile.Open(dataDirectory);
+        // No server is configured: the leaderboards live in the data folder, notifications go to the session bus.
+        backend = EmbeddedBackendService.Open(dataDirectory);
+        notificationDaemon = new DBusNotificationDaemon();
+    }
+
+    /// <summary>The services once open, or null when the store could not be opened (the opener has said why).</summary>
+    public static Task<DesktopServices?> OpenInBackground(string dataDirectory) => Task.Run(() =>
+    {
+        var opened = PreferencesStoreOpener.Open(dataDirectory);
+        return opened.Succeeded ? new DesktopServices(opened.Store!, dataDirectory) : null;
+    });
+
+    public void Install()
+    {
+        Preferences.Store = store;
+        DeviceServices.Backend = backend;
+        DeviceServices.Notifications = new DesktopLocalNotifications(notificationDaemon);
+        DeviceServices.Haptics = rumble;
+    }
+
+    public void Dispose()
+    {
+        rumble.Dispose();
+        notificationDaemon.Dispose();
+        (backend as IDisposable)?.Dispose();
+        logFile?.Dispose();
+        store.Dispose();
+    }
+}
