@@ -54,6 +54,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
     {
         // What needs no window is made while the window opens.
         var icons = Task.Run(IconImages.DrawWindowIcons);
+        var font = Task.Run(() => FontAtlas.Rasterise(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontAtlas.FileName)));
         var audioOpening = Task.Run(() => DesktopAudio.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds")));
         // Hidden until the services are open: a refused start (another instance) shows no window at all.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
@@ -71,7 +72,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
                     return 1;
                 }
             }
-            return RunOpenWindow(services, icons, audioOpening, openFirstScene);
+            return RunOpenWindow(services, font, icons, audioOpening, openFirstScene);
         }
         finally
         {
@@ -80,7 +81,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         }
     }
 
-    int RunOpenWindow(Task<DesktopServices?> services, Task<uint[][]> icons, Task<DesktopAudio> audioOpening, Action<Engine> openFirstScene)
+    int RunOpenWindow(Task<DesktopServices?> services, Task<FontAtlas.Rasterised> font, Task<uint[][]> icons, Task<DesktopAudio> audioOpening, Action<Engine> openFirstScene)
     {
         // Escape is the game's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -91,7 +92,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
         try
         {
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
-            renderer = new DrawListRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontAtlas.FileName), Reference);
+            renderer = new DrawListRenderer(font.GetAwaiter().GetResult(), Reference);
             var opened = services.GetAwaiter().GetResult();
             if (opened == null) return 1;
             opened.Install();
