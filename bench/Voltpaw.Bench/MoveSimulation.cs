@@ -32,7 +32,6 @@ sealed class MoveSimulation
 
     MoveSimulation()
     {
-        Preferences.Use(new MemoryPreferencesStore());
         host = new HeadlessHost(seed: 11);
         GameScene.Register();
         host.Engine.Scenes.Load(GameScene.Name);

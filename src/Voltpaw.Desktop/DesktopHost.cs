@@ -14,7 +14,7 @@ namespace Voltpaw.Desktop;
 /// and show that letterboxed in the window. Focus loss and closing are the application pause; the game's time
 /// stands still while the window is unfocused. A close signal closes it as the window's button does.
 /// </summary>
-sealed class DesktopHost(HostOptions options, string dataDirectory)
+sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engine)
 {
     public static readonly Vector2 Reference = new(1080, 1920);
 
@@ -24,7 +24,6 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
     readonly DrawListBuilder drawListBuilder = new();
     RenderTexture2D canvas;
     DrawListRenderer renderer = null!;
-    Engine engine = null!;
     DesktopAudio audio = null!;
     bool focused = true;
 
@@ -100,7 +99,6 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
             audio.Install();
             IconImages.SetWindowIcon(icons.GetAwaiter().GetResult());
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            engine = new Engine();
             openFirstScene(engine);
             return Loop();
         }
@@ -115,7 +113,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory)
     {
         using var signals = CloseSignals.Listen();
         bool presented = false;
-        while (!Raylib.WindowShouldClose() && signals.Received == null)
+        while (!Raylib.WindowShouldClose() && signals.Received == null && !engine.QuitRequested)
         {
             TrackFocus();
             ReadInput();

@@ -17,20 +17,27 @@ sealed class DesktopServices : IDisposable
     readonly DBusNotificationDaemon notificationDaemon;
     readonly GamepadRumble rumble = new();
 
-    DesktopServices(SqlitePreferencesStore store, string dataDirectory)
+    DesktopServices(SqlitePreferencesStore store, string dataDirectory, string? server)
     {
         this.store = store;
         logFile = LogFile.Open(dataDirectory);
-        // No server is configured: the leaderboards live in the data folder, notifications go to the session bus.
-        backend = EmbeddedBackendService.Open(dataDirectory);
+        // The leaderboards live on the server given now or remembered from before, else in the data folder.
+        if (server != null) ServerSetting.Remember(store, server == ServerSetting.Off ? null : new Uri(server));
+        backend = ServerSetting.TryParse(ServerSetting.In(store), out var address)
+            ? new HttpBackendService(address, DesktopRegion.CountryCode())
+            : EmbeddedBackendService.Open(dataDirectory);
         notificationDaemon = new DBusNotificationDaemon();
     }
 
-    /// <summary>The services once open, or null when the store could not be opened (the opener has said why).</summary>
-    public static Task<DesktopServices?> OpenInBackground(string dataDirectory) => Task.Run(() =>
+    /// <summary>
+    /// The services once open, or null when the store could not be opened (the opener has said why). No engine runs
+    /// on the worker, so nothing here goes through the engine's facades.
+    /// </summary>
+    /// <param name="server">The leaderboard server given on the command line, or <see cref="ServerSetting.Off"/>.</param>
+    public static Task<DesktopServices?> OpenInBackground(string dataDirectory, string? server) => Task.Run(() =>
     {
         var opened = PreferencesStoreOpener.Open(dataDirectory);
-        return opened.Succeeded ? new DesktopServices(opened.Store!, dataDirectory) : null;
+        return opened.Succeeded ? new DesktopServices(opened.Store!, dataDirectory, server) : null;
     });
 
     public void Install()

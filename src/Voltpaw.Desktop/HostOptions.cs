@@ -28,6 +28,8 @@ public sealed record HostOptions
     public string? WriteIconsTo { get; init; }
     /// <summary>Switches on the development shortcuts (cheats, deleting the local records, a made-up result).</summary>
     public bool DevKeys { get; init; }
+    /// <summary>The leaderboard server given on the command line: an address, or <see cref="ServerSetting.Off"/>.</summary>
+    public string? Server { get; init; }
 
     public const string Usage = """
         Usage: voltpaw [options]
@@ -42,6 +44,8 @@ public sealed record HostOptions
           --press KEY@N         press KEY (Enter, Escape, Left, ...) at step N; repeatable
           --debug-log           write the framework's debug lines to voltpaw.log in the data
                                 folder (also with the environment variable VOLTPAW_DEBUG_LOG=1)
+          --server URL          keep the leaderboards on the server at URL (remembered; shown in
+                                the settings); --server off keeps them on this computer again
           --dev-keys            switch on the development shortcuts (Q E R board skills, digits and R
                                 for levels, C deletes the local records, Enter on the result panel)
           --first-frame-mark    print "first frame" once the first frame is on screen (start-up benchmark)
@@ -50,8 +54,9 @@ public sealed record HostOptions
                                 (for packaging) and exit
           --help                show this text
 
-        Keys: arrows or WASD swipe, Escape goes back, F11 toggles fullscreen,
-              F12 saves a screenshot into the data folder's screenshots/.
+        Keys: arrows or WASD swipe and move the focus, Tab steps through the controls,
+              Enter or Space presses, Escape goes one level back, P pauses,
+              F11 toggles fullscreen, F12 saves a screenshot into the data folder's screenshots/.
         """;
 
     /// <summary>Parses the arguments; a mistake throws <see cref="ArgumentException"/> with a message for the player.</summary>
@@ -73,6 +78,7 @@ public sealed record HostOptions
                 "--data-dir" => o with { DataDirectory = Value() },
                 "--size" => ParseSize(o, Value()),
                 "--scene" => o with { Scene = Value() },
+                "--server" => o with { Server = ParseServer(Value()) },
                 "--frames" => o with { Frames = ParsePositive(arg, Value()) },
                 "--screenshot" => o with { ScreenshotPath = Value() },
                 "--press" => o with { ScriptedKeys = [.. o.ScriptedKeys, ParsePress(Value())] },
@@ -113,6 +119,10 @@ public sealed record HostOptions
             return (key, frame);
         throw new ArgumentException($"--press expects KEY@FRAME, such as Enter@90, with a key of the game ({string.Join(", ", Enum.GetNames<Key>()[1..])}); not \"{text}\".");
     }
+
+    static string ParseServer(string text) =>
+        text == ServerSetting.Off || ServerSetting.TryParse(text, out _)
+            ? text : throw new ArgumentException($"--server expects an http or https address such as http://127.0.0.1:5080, or \"off\"; not \"{text}\".");
 
     static HostOptions ParseSize(HostOptions o, string text)
     {

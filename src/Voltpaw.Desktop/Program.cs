@@ -33,6 +33,8 @@ if (options.WriteIconsTo != null)
     return 0;
 }
 
+// The engine is current on this thread from here on: the generators, the store and the services set below are its own.
+var engine = new Engine();
 // --seed fixes every run's seed and what the session draws outside runs; without it each run gets a fresh seed.
 GlobalRandom.FixedRunSeed = options.Seed;
 if (options.Seed is { } seed) MetaRandom.Generator.Seed(seed);
@@ -47,12 +49,12 @@ if (!SceneManager.Exists(scene))
 }
 
 // The store, which holds the folder's single-instance lock, and the other services open while the window does.
-var services = DesktopServices.OpenInBackground(dataDirectory);
+var services = DesktopServices.OpenInBackground(dataDirectory, options.Server);
 bool debugLog = DebugLogFile.IsRequested(args);
 DevelopmentKeys.Enabled = options.DevKeys;
 try
 {
-    return new DesktopHost(options, dataDirectory).Run(services, engine => Startup.Open(engine, scene, debugLog));
+    return new DesktopHost(options, dataDirectory, engine).Run(services, engine => Startup.Open(engine, scene, debugLog));
 }
 finally
 {

@@ -1,3 +1,3 @@
-// The engine keeps process-wide state (the current engine, the global generator, the clock, the preferences
-// store), as a game engine does; tests therefore run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run in parallel: each engine keeps its own state on its own thread. The window tests share one
+// collection that runs alone (one native window per process).
+[assembly: Voltpaw.Tests.ReleaseEngineAfterEachTest]

@@ -38,9 +38,12 @@ public static class TitleScene
         intro.Ui = ui;
         intro.Board = board;
         ui.Start.OnClick.AddListener(intro.Press);
-        var events = new SceneObject("Event System").AddComponent<EventSystem>();
-        // Enter submits the start button as a tap does.
-        events.SelectedObject = ui.Start.SceneObject;
+        // Enter presses START, as a tap does; Escape asks whether to quit.
+        var scope = ui.Canvas.SceneObject.AddComponent<FocusScope>();
+        scope.FirstSelected = ui.Start;
+        var quit = QuitDialog.Build(ui.Canvas);
+        scope.OnBack.AddListener(quit.Open);
+        new SceneObject("Event System").AddComponent<EventSystem>();
     }
 
     static Transform BuildBoard()
@@ -92,7 +95,7 @@ public static class TitleScene
     static TitleUi BuildOverlay()
     {
         var canvas = new SceneObject("Canvas", ui: true).AddComponent<Canvas>().Transform;
-        var ui = new TitleUi();
+        var ui = new TitleUi { Canvas = canvas };
 
         ui.Name = new SceneObject("Name", canvas, ui: true).RectTransform;
         Place(ui.Name, 540, 1520, 1080, 260);
@@ -173,6 +176,7 @@ public static class TitleScene
 
     sealed class TitleUi
     {
+        public Transform Canvas = null!;
         public RectTransform Name = null!, Badge = null!, Button = null!;
         public Label NameLabel = null!, NameShadow = null!, Tagline = null!, Hint = null!;
         public Image Underline = null!, Ring = null!;
@@ -182,13 +186,15 @@ public static class TitleScene
 
     /// <summary>
     /// The entrance and the idle motion, as tweens: the name drops in, the board rises, the badge pops, the button
-    /// rises and then pulses. START changes scene behind the bar transition.
+    /// rises and then pulses. START changes scene behind the bar transition; it answers from the moment it begins
+    /// to rise into view.
     /// </summary>
     sealed class TitleIntro : Component
     {
         const float HintAlpha = 0.75f;
         public TitleUi Ui = null!;
         public Transform Board = null!;
+        Tween rise;
         bool ready;
 
         protected internal override void Start()
@@ -206,14 +212,8 @@ public static class TitleScene
             Board.TweenLocalMoveY(0f, 1.0f).SetEase(Ease.OutCubic).SetDelay(0.3f);
             Board.TweenLocalRotate(new Vector3(3.4f, 6.9f, 0), 3.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-            Ui.Button.TweenAnchorPosY(330, 0.7f).SetEase(Ease.OutBack).SetDelay(1.0f).OnComplete(BecomeReady);
+            rise = Ui.Button.TweenAnchorPosY(330, 0.7f).SetEase(Ease.OutBack).SetDelay(1.0f).OnStart(() => ready = true).OnComplete(PulseButton);
             Ui.Hint.TweenFade(HintAlpha, 0.6f).SetDelay(1.8f).OnComplete(PulseHint);
-        }
-
-        void BecomeReady()
-        {
-            ready = true;
-            PulseButton();
         }
 
         void PulseButton() => Ui.Button.TweenScale(1.045f, 0.55f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
@@ -223,6 +223,8 @@ public static class TitleScene
         public void Press()
         {
             if (!ready) return;
+            // A press while it rises puts it in place at once.
+            if (rise.IsActive) rise.Kill(complete: true);
             Ui.Button.KillTweens();
             Ui.Button.LocalScale = Vector3.One;
             Ui.Cat.PlayButStartOnFirstFrame(CatHappy);
@@ -300,24 +302,6 @@ static class TitleArt
     public static readonly Color Magenta = Color.FromHex("#FF4FA8"), Cyan = Color.FromHex("#38D8F0"),
         Yellow = Color.FromHex("#FFD23F"), Green = Color.FromHex("#5BE37D"), Orange = Color.FromHex("#FF8A3D");
 
-    // Made once: the host keeps a GPU copy per texture and mesh, so a scene that comes back reuses them.
-    static Sprite? sky, cat;
-    static Mesh? gem;
-
-    public static Sprite SkySprite => sky ??= new Sprite("title-sky", Sky());
-    /// <summary>Also what rich text names as <c>&lt;sprite name=cat&gt;</c>.</summary>
-    public static Sprite CatSprite => cat ??= new Sprite("cat", Cat());
-    public static Mesh Gem => gem ??= GemMesh();
-
-    static Texture Sky()
-    {
-        var top = Color.FromHex("#2A1454"); var bottom = Color.FromHex("#0B0A24");
-        var t = new Texture("title-sky", 1, 64);
-        for (int y = 0; y < 64; y++) t.SetPixel(0, y, Pack(Color.Lerp(top, bottom, y / 63f)));
-        t.Apply();
-        return t;
-    }
-
     // A sitting cat, 16 x 16: outline, fur, inner ears and nose, eyes, a lightning-bolt tail.
     static readonly string[] CatRows =
     [
@@ -338,6 +322,21 @@ static class TitleArt
         "..OBBOBBBOBBOO..",
         "...OO.OOO.OO....",
     ];
+
+    // Made once for every engine: the host keeps a GPU copy per texture and mesh, so a scene that comes back reuses them.
+    public static readonly Sprite SkySprite = new("title-sky", Sky());
+    /// <summary>Also what rich text names as <c>&lt;sprite name=cat&gt;</c>.</summary>
+    public static readonly Sprite CatSprite = new("cat", Cat());
+    public static readonly Mesh Gem = GemMesh();
+
+    static Texture Sky()
+    {
+        var top = Color.FromHex("#2A1454"); var bottom = Color.FromHex("#0B0A24");
+        var t = new Texture("title-sky", 1, 64);
+        for (int y = 0; y < 64; y++) t.SetPixel(0, y, Pack(Color.Lerp(top, bottom, y / 63f)));
+        t.Apply();
+        return t;
+    }
 
     static Texture Cat()
     {

@@ -3,13 +3,15 @@ using Voltpaw.Platform;
 
 namespace Orvane.Core;
 
-/// <summary>The registered terrain height maps, and the projection of points onto the first of them.</summary>
+/// <summary>The current engine's registered terrain height maps, and the projection of points onto the first of them.</summary>
 public static class ProjectionMesh
 {
     /// <summary>The height given to a point over a black pixel, where there is no ground.</summary>
     public const float NoGroundHeight = -128f;
 
-    public static readonly List<ProjectionMeshData> projectionMeshDatas = new();
+    static readonly EngineLocal<List<ProjectionMeshData>> datas = new(() => new List<ProjectionMeshData>());
+
+    public static List<ProjectionMeshData> projectionMeshDatas => datas.Value;
 
     static string Prefix => $"#{Engine.Current.Time.FrameCount} [{typeof(ProjectionMesh).FullName}]";
 

@@ -10,14 +10,13 @@ namespace Voltpaw.Tests.Album;
 /// <summary>A fresh engine and store with the player's data, the notification scheduler and an album page to build.</summary>
 public sealed class AlbumFixture : IDisposable
 {
-    readonly List<IDisposable> scopes = [];
     readonly CultureInfo culture = CultureInfo.CurrentCulture;
 
     public AlbumFixture(long seed = 3)
     {
         Host = new HeadlessHost(seed);
-        scopes.Add(Preferences.Use(Store));
-        scopes.Add(DeviceServices.Use(Notifications));
+        Preferences.Store = Store;
+        DeviceServices.Notifications = Notifications;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         Data = new SceneObject("Player Data").AddComponent<PlayerData>();
         new SceneObject("Notification Manager").AddComponent<NotificationManager>();
@@ -59,6 +58,6 @@ public sealed class AlbumFixture : IDisposable
     public void Dispose()
     {
         CultureInfo.CurrentCulture = culture;
-        for (int i = scopes.Count - 1; i >= 0; i--) scopes[i].Dispose();
+        Host.Dispose();
     }
 }

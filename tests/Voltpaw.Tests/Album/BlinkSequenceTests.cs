@@ -12,6 +12,7 @@ public class BlinkSequenceTests
     [InlineData(4, 36, 35)]
     public void Fourteen_random_cells_then_the_drawn_one_with_no_neighbours_equal(long seed, int fragments, int drawn)
     {
+        using var host = new HeadlessHost();
         VisualRandom.Generator.Seed(seed);
         var sequence = new List<int>();
         BlinkSequence.Build(sequence, drawn, fragments);
@@ -25,6 +26,7 @@ public class BlinkSequenceTests
     [Fact]
     public void A_single_fragment_blinks_itself_instead_of_searching_for_ever()
     {
+        using var host = new HeadlessHost();
         var sequence = new List<int>();
         BlinkSequence.Build(sequence, 0, 1);
         Assert.Equal(Enumerable.Repeat(0, BlinkSequence.BlinkCount), sequence);

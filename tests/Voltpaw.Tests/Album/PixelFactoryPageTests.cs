@@ -50,6 +50,24 @@ public class FreeDrawCooldownTests
         Assert.Equal(Voltpaw.Data.PlayerData.GetTimeStampNow(), page.LastAdsDrawTimeStamp);
     }
 
+    [Theory]
+    [InlineData(1, -5)]
+    [InlineData(-5, 1)]
+    [InlineData(2, 1)]
+    public void A_change_of_time_zone_neither_lengthens_nor_shortens_the_cooldown(int before, int after)
+    {
+        using var f = new AlbumFixture();
+        f.Clock.LocalOffset = TimeSpan.FromHours(before);
+        var page = f.Page(AlbumFixture.Picture("Pic", 2, 2));
+        page.DrawRemainPuzzle();
+
+        f.Clock.Advance(TimeSpan.FromMinutes(100));
+        f.Clock.LocalOffset = TimeSpan.FromHours(after);
+
+        Assert.Equal(100, AdsDrawTime.MinutesSinceLast());
+        Assert.False(page.IsAdsDrawAvailable);
+    }
+
     [Fact]
     public void A_stored_time_of_another_form_counts_as_no_free_draw_yet()
     {
@@ -319,8 +337,8 @@ public class PixelFactoryPagesTests
     [Fact]
     public void Development_keys_reset_the_picture_give_pixels_and_open_the_free_draw()
     {
-        using var devKeys = DevelopmentKeys.Enable();
         using var f = new AlbumFixture();
+        using var devKeys = DevelopmentKeys.Enable();
         f.LastFreeDrawAgo(TimeSpan.Zero);
         var picture = AlbumFixture.Picture("Pic", 2, 2);
         AlbumFixture.Collect(picture, 1);

@@ -7,14 +7,11 @@ namespace Voltpaw.Tests.Audio;
 /// <summary>A fresh engine with a recording audio middleware, a memory store and the audio player registered.</summary>
 public sealed class AudioFixture : IDisposable
 {
-    readonly IDisposable audioScope, storeScope;
-
     public AudioFixture(RecordingAudioMiddleware? middleware = null)
     {
         Host = new HeadlessHost();
         Middleware = middleware ?? new RecordingAudioMiddleware();
-        audioScope = DeviceServices.Use(Middleware);
-        storeScope = Preferences.Use(new MemoryPreferencesStore());
+        DeviceServices.Audio = Middleware;
         ServiceLocator.Register<AudioPlayer>();
         Player = ServiceLocator.GetService<AudioPlayer>();
     }
@@ -25,9 +22,5 @@ public sealed class AudioFixture : IDisposable
 
     public IEnumerable<AudioCallKind> Kinds => Middleware.Calls.Select(c => c.Kind);
 
-    public void Dispose()
-    {
-        storeScope.Dispose();
-        audioScope.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

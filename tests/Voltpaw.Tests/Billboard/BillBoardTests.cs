@@ -8,7 +8,6 @@ namespace Voltpaw.Tests.Billboard;
 
 public sealed class BillBoardTests : IDisposable
 {
-    readonly IDisposable store = Preferences.Use(new MemoryPreferencesStore());
     readonly CultureInfo culture = CultureInfo.CurrentCulture;
     readonly HeadlessHost host = new();
     readonly LeaderBoard leaderBoard;
@@ -22,7 +21,6 @@ public sealed class BillBoardTests : IDisposable
     public void Dispose()
     {
         CultureInfo.CurrentCulture = culture;
-        store.Dispose();
     }
 
     // Built as a scene is, so the board wakes with its fields set.

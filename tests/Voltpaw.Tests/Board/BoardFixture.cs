@@ -120,18 +120,20 @@ sealed class BoardFixture
         obj.SceneObject.Transform.SetParent(cell.Transform, false);
     }
 
+    public string[] Describe() => Describe(Board);
+
     /// <summary>The board as text in the layout's notation, rows top to bottom.</summary>
-    public string[] Describe()
+    public static string[] Describe(GridBoard board)
     {
-        int rows = Board.Grids[0].Count;
+        int rows = board.Grids[0].Count;
         var lines = new string[rows];
         for (int r = 0; r < rows; r++)
         {
             int y = rows - 1 - r;
             var tokens = new List<string>();
-            for (int x = 0; x < Board.Grids.Count; x++)
+            for (int x = 0; x < board.Grids.Count; x++)
             {
-                var cell = Cell(x, y);
+                var cell = board.Grids[x][y];
                 tokens.Add(cell.PlacingObject switch
                 {
                     null => ".",

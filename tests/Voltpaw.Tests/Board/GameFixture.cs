@@ -7,18 +7,16 @@ using Voltpaw.Platform;
 namespace Voltpaw.Tests.Board;
 
 /// <summary>
-/// The game scene as the window builds it, in a headless engine with a fresh preferences store. A run has begun
+/// The game scene as the window builds it, in a fresh headless engine (with its own empty preferences store). A run has begun
 /// after construction; <see cref="SetBoard"/> replaces its board with a laid-out one.
 /// </summary>
 sealed class GameFixture : IDisposable
 {
     public readonly HeadlessHost Host;
     public readonly GameScene.Parts Scene;
-    readonly IDisposable store;
 
     public GameFixture(long seed = 7, Action? beforeStart = null)
     {
-        store = Preferences.Use(new MemoryPreferencesStore());
         Host = new HeadlessHost(seed);
         beforeStart?.Invoke();
         GameScene.Register();
@@ -68,5 +66,5 @@ sealed class GameFixture : IDisposable
         return lines;
     }
 
-    public void Dispose() => store.Dispose();
+    public void Dispose() => Host.Dispose();
 }

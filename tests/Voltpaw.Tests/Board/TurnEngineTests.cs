@@ -98,6 +98,17 @@ public class TurnEngineTests
     }
 
     [Fact]
+    public void A_merge_and_a_score_beyond_an_int_stop_at_its_bound()
+    {
+        using var f = new GameFixture();
+        f.SetBoard(". . . .", ". . . .", ". . . .", "M2000000000 M2000000000 . K1");
+        f.Master.Score = int.MaxValue - 5;
+        f.Logic.SwipeInput(new Vector2(-1, 0));
+        Assert.Equal(int.MaxValue, f.Cell(0, 0).GetGem()!.Value);
+        Assert.Equal(int.MaxValue, f.Master.Score);
+    }
+
+    [Fact]
     public void Scoring_zero_changes_nothing()
     {
         using var f = new GameFixture();

@@ -5,12 +5,10 @@ using Voltpaw.Platform;
 
 namespace Voltpaw.Tests.Effects;
 
-public sealed class VFXPlaygroundTests : IDisposable
+public sealed class VFXPlaygroundTests
 {
     readonly HeadlessHost host = new();
     int referenceBuilds;
-
-    public void Dispose() => Resources.Unregister(VFXSystemDbContext.ResourcePath);
 
     /// <summary>A reference system of spark objects; counts how often the reference itself is built.</summary>
     Template Reference(VisualEffectSystemSimulationSpace space = VisualEffectSystemSimulationSpace.Local,

@@ -48,11 +48,11 @@ public class GameLoopTests
         Assert.Equal(1, run.Ended);
         int score = run.Master.Score, cleared = run.Master.ChestCleared;
 
-        // The result screen comes over the board; its MENU goes on to the locker with the run's numbers.
+        // The result screen comes over the board; its CONTINUE goes on to the locker with the run's numbers.
         var result = host.Engine.FindObjectOfType<ResultPanel>()!;
         host.StepSeconds(2f);
         Assert.Equal(score, result.scoreCounter!.CurrentValue);
-        Tap(Named(host, "Menu"));
+        Tap(Named(host, "Continue"));
         Assert.True(host.StepUntil(() => Active(host) == LockerScene.Name && host.Engine.FindObjectOfType<PixelLocker>() != null));
         Assert.Equal((score, cleared), (GameMaster.Instance!.Score, GameMaster.Instance.ChestCleared));
 

@@ -3,9 +3,9 @@ using Draws = Orvane.System.Random;
 
 namespace Voltpaw.Tests.Frame;
 
-[Collection("GlobalState")]
 public class RandomTests
 {
+    readonly HeadlessHost host = new();
     enum Kind { Magenta, Cyan, Yellow }
 
     const long Seed = 20240611;

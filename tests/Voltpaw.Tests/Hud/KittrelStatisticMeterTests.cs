@@ -9,7 +9,6 @@ public class KittrelStatisticMeterTests
 {
     sealed class Rig : IDisposable
     {
-        readonly IDisposable store = Preferences.Use(new MemoryPreferencesStore());
         public readonly HeadlessHost Host = new();
         public readonly KittrelStatisticMeter Meter;
         public readonly List<float> KittrelProgress = new();
@@ -37,7 +36,7 @@ public class KittrelStatisticMeterTests
             Host.Step();
         }
 
-        public void Dispose() => store.Dispose();
+        public void Dispose() => Host.Dispose();
     }
 
     [Theory]
@@ -90,8 +89,8 @@ public class KittrelStatisticMeterTests
     [InlineData(Key.Alpha0, -1, 17500)]
     public void Number_keys_set_the_experience_to_the_start_of_a_level(Key key, int kittrel, int mech)
     {
-        using var devKeys = DevelopmentKeys.Enable();
         using var rig = new Rig();
+        using var devKeys = DevelopmentKeys.Enable();
         rig.Meter.KittrelExp = 123;
         rig.Meter.MechExp = 456;
         rig.Press(key);
@@ -103,8 +102,8 @@ public class KittrelStatisticMeterTests
     [Fact]
     public void R_resets_experience_and_luck()
     {
-        using var devKeys = DevelopmentKeys.Enable();
         using var rig = new Rig();
+        using var devKeys = DevelopmentKeys.Enable();
         rig.Meter.KittrelExp = 900;
         rig.Meter.MechExp = 900;
         rig.Meter.Luck = 500;

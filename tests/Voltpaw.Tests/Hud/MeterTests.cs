@@ -50,7 +50,6 @@ public class MeterTests
 
     sealed class PowerRig : IDisposable
     {
-        readonly IDisposable store = Preferences.Use(new MemoryPreferencesStore());
         public readonly HeadlessHost Host = new();
         public readonly PlayerData Player;
         public readonly PowerMeter Meter;
@@ -72,7 +71,7 @@ public class MeterTests
             Host.Step();
         }
 
-        public void Dispose() => store.Dispose();
+        public void Dispose() => Host.Dispose();
     }
 
     [Theory]

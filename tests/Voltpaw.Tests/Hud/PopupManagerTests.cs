@@ -102,27 +102,4 @@ public class PopupManagerTests
         d.Popup.Closed();
         Assert.Equal(new[] { "opened", "opened", "second yes", "closing", "closing", "closing", "closing", "closed" }, d.Log);
     }
-
-    [Theory]
-    [InlineData(Key.Enter, "yes")]
-    [InlineData(Key.Escape, "no")]
-    public void A_key_answers_an_open_dialog_once_and_a_closed_one_not_at_all(Key key, string answer)
-    {
-        var d = new Dialog();
-        d.Popup.Content = PopupManager.PopupContent.Return;
-        void Press()
-        {
-            d.Host.Engine.Input.SetKey(key, true);
-            d.Host.Step();
-            d.Host.Engine.Input.SetKey(key, false);
-            d.Host.Step();
-        }
-        Press();
-        Assert.Empty(d.Log);
-
-        d.Open();
-        Press();
-        Press();
-        Assert.Equal(new[] { "opened", answer, "closing" }, d.Log);
-    }
 }

@@ -7,7 +7,6 @@ namespace Voltpaw.Tests.Leaderboard;
 
 public sealed class LeaderboardScreenTests : IDisposable
 {
-    readonly IDisposable store = Preferences.Use(new MemoryPreferencesStore());
     readonly CultureInfo culture = CultureInfo.CurrentCulture;
     readonly HeadlessHost host = new();
 
@@ -16,7 +15,6 @@ public sealed class LeaderboardScreenTests : IDisposable
     public void Dispose()
     {
         CultureInfo.CurrentCulture = culture;
-        store.Dispose();
     }
 
     LeaderboardPanel Open()

@@ -2,8 +2,7 @@ using Voltpaw.Platform;
 
 namespace Voltpaw.Tests.Legacy;
 
-// The hub is static; every test gets a fresh engine, so a manager of an earlier test is never found.
-[Collection("GlobalState")]
+// Every test gets a fresh engine, so a manager of an earlier test is never found.
 public sealed class EventManagerTests : IDisposable
 {
     readonly HeadlessHost host = new();

@@ -15,11 +15,9 @@ sealed class LockerFixture : IDisposable
     public readonly GameMaster Run;
     public readonly PlayerData Player;
     public readonly BoolParameter IsEvolving, IsDouble;
-    readonly IDisposable store;
 
     public LockerFixture(int boxes = 5, int levels = 5, float power = 100f, long seed = 11)
     {
-        store = Preferences.Use(new MemoryPreferencesStore());
         Host = new HeadlessHost(seed);
         Preferences.SetFloat("Currency_Power", power);
         Player = new SceneObject("Player Data").AddComponent<PlayerData>();
@@ -59,5 +57,5 @@ sealed class LockerFixture : IDisposable
         Locker.Ready();
     }
 
-    public void Dispose() => store.Dispose();
+    public void Dispose() => Host.Dispose();
 }

@@ -102,6 +102,8 @@ public class LockerLeavingTests : IDisposable
         float power = PlayerData.Instance!.Power;
         // A kill: nothing of the running game gets to pay; the next start finds the ledger.
         var next = new HeadlessHost(seed: 4);
+        Preferences.Store = store;
+        Startup.RegisterScenes();
         using var log = ConsoleLog.Capture();
         Startup.Open(next.Engine, LockerScene.Name, debugLog: false);
         Startup.Open(next.Engine, LockerScene.Name, debugLog: false);

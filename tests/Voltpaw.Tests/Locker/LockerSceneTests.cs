@@ -7,9 +7,8 @@ using Voltpaw.Result;
 namespace Voltpaw.Tests.Locker;
 
 /// <summary>The locker scene played through its flow with taps on the screen, as a player would.</summary>
-public class LockerSceneTests : IDisposable
+public class LockerSceneTests
 {
-    readonly IDisposable store = Preferences.Use(new MemoryPreferencesStore());
     readonly HeadlessHost host = new(seed: 3);
     readonly PixelLocker locker;
 
@@ -20,8 +19,6 @@ public class LockerSceneTests : IDisposable
         locker = host.Engine.FindObjectOfType<PixelLocker>()!;
         host.Step();
     }
-
-    public void Dispose() => store.Dispose();
 
     void Tap(RectTransform target)
     {

@@ -69,8 +69,7 @@ public class MenuFlowTests
     [InlineData(1, "Puzzle", 1)]
     public void Paging_wraps_round_the_three_modes(int from, string expected, int step)
     {
-        using var store = Preferences.Use(new MemoryPreferencesStore());
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var parts = Engine.Current.Construct(MenuScene.Build);
         var selector = parts.Selector;
         selector.currentGameModeIndex = from;

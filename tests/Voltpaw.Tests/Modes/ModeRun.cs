@@ -6,7 +6,7 @@ using Voltpaw.Platform;
 namespace Voltpaw.Tests.Modes;
 
 /// <summary>
-/// A run of one mode in the game scene as the window builds it, in a headless engine with a fresh store. The bot
+/// A run of one mode in the game scene as the window builds it, in a fresh headless engine with its own empty store. The bot
 /// answers the game-over popup with a revive, and in a timed mode thinks <see cref="SecondsPerAction"/> before each action.
 /// </summary>
 sealed class ModeRun : IDisposable
@@ -17,12 +17,10 @@ sealed class ModeRun : IDisposable
     public readonly GameMaster Master;
     public readonly SlideAndMerge Logic;
     public readonly PopupManager Popup;
-    readonly IDisposable store;
     public int Actions, Revives, Ended;
 
     public ModeRun(string modeId, long seed, Action? before = null, Action<HeadlessHost>? openGame = null)
     {
-        store = Preferences.Use(new MemoryPreferencesStore());
         Host = new HeadlessHost(seed);
         before?.Invoke();
         GameScene.Register();
@@ -78,5 +76,11 @@ sealed class ModeRun : IDisposable
 
     public int GamesPlayed => TrackerManager.GamePlayed;
 
-    public void Dispose() => store.Dispose();
+    /// <summary>Where the run stands: what the same seed and play must reach in any other engine.</summary>
+    public sealed record Outcome(string Mode, int Score, int Actions, int Revives, int GamesPlayed, string Board);
+
+    public Outcome Result() => new(Mode.Id, Master.Score, Actions, Revives, GamesPlayed,
+        string.Join(" / ", Voltpaw.Tests.Board.BoardFixture.Describe(Logic.GridBoard)));
+
+    public void Dispose() => Host.Dispose();
 }

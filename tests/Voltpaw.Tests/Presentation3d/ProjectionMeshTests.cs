@@ -9,13 +9,7 @@ public sealed class ProjectionMeshTests : IDisposable
     readonly HeadlessHost host = new();
     readonly LogCapture log = ConsoleLog.Capture();
 
-    public ProjectionMeshTests() => ProjectionMesh.projectionMeshDatas.Clear();
-
-    public void Dispose()
-    {
-        ProjectionMesh.projectionMeshDatas.Clear();
-        log.Dispose();
-    }
+    public void Dispose() => log.Dispose();
 
     // A 2 x 1 picture over x in [0, 10], z in [0, 10], heights 2 to 6: left half black, right half white.
     static ProjectionMeshData Terrain(bool withPicture = true)

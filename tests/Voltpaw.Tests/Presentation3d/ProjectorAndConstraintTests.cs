@@ -9,13 +9,7 @@ public sealed class ProjectorAndConstraintTests : IDisposable
     readonly HeadlessHost host = new();
     readonly LogCapture log = ConsoleLog.Capture();
 
-    public ProjectorAndConstraintTests() => ProjectionMesh.projectionMeshDatas.Clear();
-
-    public void Dispose()
-    {
-        ProjectionMesh.projectionMeshDatas.Clear();
-        log.Dispose();
-    }
+    public void Dispose() => log.Dispose();
 
     static Mesh Quad() => new("quad")
     {

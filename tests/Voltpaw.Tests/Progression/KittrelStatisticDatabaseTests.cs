@@ -42,7 +42,7 @@ public class KittrelStatisticDatabaseTests
     [Fact]
     public void Key_reads_default_to_one_and_titles_join_both_names()
     {
-        using var _ = Preferences.Use(new MemoryPreferencesStore());
+        using var host = new HeadlessHost();
         var db = Table();
         Assert.Equal(1, db.GetLevel("KittrelStat_KittrelExp"));
         Preferences.SetInt("KittrelStat_KittrelExp", 2500);

@@ -3,12 +3,9 @@ using Voltpaw.Platform;
 
 namespace Voltpaw.Tests.Progression;
 
-public class PlayerDataTests : IDisposable
+public class PlayerDataTests
 {
-    readonly IDisposable store = Preferences.Use(new MemoryPreferencesStore());
     readonly HeadlessHost host = new();
-
-    public void Dispose() => store.Dispose();
 
     PlayerData Start() => new SceneObject("Player Data").AddComponent<PlayerData>();
 
@@ -16,6 +13,43 @@ public class PlayerDataTests : IDisposable
     {
         Preferences.SetFloat("Currency_Power", power);
         Preferences.SetString("TimeStamp_Offline", (host.ManualClock.Now - ago).ToString(PlayerData.TimeStampFormat, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The game goes away at local offset <paramref name="before"/>; it starts again half an hour later at <paramref name="after"/>.</summary>
+    [Theory]
+    [InlineData(1, -5, "a move west")]
+    [InlineData(-5, 1, "a move east")]
+    [InlineData(2, 1, "the autumn fall-back")]
+    public void A_change_of_time_zone_recharges_the_time_really_closed(int before, int after, string _)
+    {
+        host.ManualClock.LocalOffset = TimeSpan.FromHours(before);
+        Preferences.SetFloat("Currency_Power", 40f);
+        var first = Start();
+        host.Engine.SetApplicationPaused(true);
+        SceneObject.Destroy(first.SceneObject);
+        host.Step();
+
+        host.ManualClock.Advance(TimeSpan.FromMinutes(30));
+        host.ManualClock.LocalOffset = TimeSpan.FromHours(after);
+
+        Assert.Equal(70f, Start().Power, 3);
+        Assert.Equal(PlayerData.GetTimeStampNow(), Preferences.GetString("TimeStamp_Offline"));
+    }
+
+    [Fact]
+    public void A_clock_really_set_back_costs_all_power_and_says_so_in_the_log()
+    {
+        Preferences.SetFloat("Currency_Power", 80f);
+        var first = Start();
+        host.Engine.SetApplicationPaused(true);
+        SceneObject.Destroy(first.SceneObject);
+        host.Step();
+
+        host.ManualClock.Advance(TimeSpan.FromHours(-1));
+        using var log = ConsoleLog.Capture();
+
+        Assert.Equal(0f, Start().Power);
+        Assert.Contains("set back", Assert.Single(log.Messages(LogLevel.Warning)));
     }
 
     [Fact]
@@ -85,6 +119,35 @@ public class PlayerDataTests : IDisposable
     {
         Preferences.SetString("Currency_Power", "lots");
         Assert.Equal(100f, Start().Power);
+    }
+
+    /// <summary>A stored amount out of its range is corrected at start, the original kept under its backup key, said once.</summary>
+    [Theory]
+    [InlineData("Currency_Power", float.NaN, 100f)]
+    [InlineData("Currency_Power", float.PositiveInfinity, 100f)]
+    [InlineData("Currency_Power", -30f, 0f)]
+    [InlineData("Currency_Pixel", -5f, 0f)]
+    [InlineData("KittrelStat_KittrelExp", -1f, 0f)]
+    [InlineData("KittrelStat_MechExp", int.MinValue, 0f)]
+    public void A_stored_amount_out_of_range_is_corrected_once_and_kept_aside(string key, float stored, float corrected)
+    {
+        bool power = key == "Currency_Power";
+        if (power) Preferences.SetFloat(key, stored);
+        else Preferences.SetInt(key, (int)stored);
+        string original = power ? stored.ToString(System.Globalization.CultureInfo.InvariantCulture) : ((int)stored).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        using (var log = ConsoleLog.Capture())
+        {
+            var first = Start();
+            Assert.Contains(key + StoredTextBackup.Suffix, Assert.Single(log.Messages(LogLevel.Warning)));
+            SceneObject.Destroy(first.SceneObject);
+            host.Step();
+        }
+        using var again = ConsoleLog.Capture();
+        var second = Start();
+        Assert.Empty(again.Messages(LogLevel.Warning));
+        Assert.Equal(corrected, power ? second.Power : Preferences.GetInt(key));
+        Assert.Equal(original, Preferences.GetString(key + StoredTextBackup.Suffix));
     }
 
     [Fact]

@@ -20,11 +20,10 @@ public class ResultPanelTests
         /// <summary>The content of each opening of the dialog.</summary>
         public readonly List<PopupManager.PopupContent> Opened = new();
         public readonly FakeInStoreReview Store = new();
-        readonly IDisposable review;
 
         public Fixture()
         {
-            review = DeviceServices.Use(Store);
+            DeviceServices.Review = Store;
             var obj = new SceneObject("Result", ui: true);
             Panel = obj.AddComponent<ResultPanel>();
             Panel.leaderBoard = new SceneObject("LeaderBoard").AddComponent<LeaderBoard>();
@@ -38,11 +37,7 @@ public class ResultPanelTests
             Panel.todayHighScoreFlagText = new SceneObject("Flag", ui: true).AddComponent<Label>();
         }
 
-        public void Dispose()
-        {
-            review.Dispose();
-            Game.Dispose();
-        }
+        public void Dispose() => Game.Dispose();
     }
 
     [Theory]
@@ -170,8 +165,8 @@ public class ResultPanelTests
     [Fact]
     public void The_development_key_opens_the_result_flow_with_a_made_up_run()
     {
-        using var devKeys = DevelopmentKeys.Enable();
         using var f = new Fixture();
+        using var devKeys = DevelopmentKeys.Enable();
         var graph = f.Panel.resultSM = new SceneObject("Result Flow").AddComponent<StateGraph>();
         graph.AddState("Closed");
         graph.OnAnyState(ResultPanel.OpenEvent, graph.AddState("Open"));

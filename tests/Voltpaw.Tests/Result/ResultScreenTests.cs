@@ -9,7 +9,6 @@ namespace Voltpaw.Tests.Result;
 
 public sealed class ResultScreenTests : IDisposable
 {
-    readonly IDisposable store = Preferences.Use(new MemoryPreferencesStore());
     readonly CultureInfo culture = CultureInfo.CurrentCulture;
     readonly LogCapture log = ConsoleLog.Capture();
     readonly HeadlessHost host = new();
@@ -21,7 +20,6 @@ public sealed class ResultScreenTests : IDisposable
     {
         log.Dispose();
         CultureInfo.CurrentCulture = culture;
-        store.Dispose();
     }
 
     ResultPanel LoadSample(Action? before = null)

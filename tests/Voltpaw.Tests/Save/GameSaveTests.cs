@@ -163,6 +163,10 @@ public class GameSaveTests
         { "fewer event entries than events", t => t.Replace("\"alwaysActiveEventSaves\":[\"{\\\"Target\\\":12,\\\"Counter\\\":3}\"]", "\"alwaysActiveEventSaves\":[]") },
         { "an event entry of another shape", t => t.Replace("{\\\"Target\\\":12,\\\"Counter\\\":3}", "twelve") },
         { "an unknown gem kind", t => t.Replace("\"GridBoardGemTypes\":[1,", "\"GridBoardGemTypes\":[42,") },
+        { "a gem of a negative value", t => t.Replace("\"GridBoardGemValues\":[2,", "\"GridBoardGemValues\":[-2,") },
+        { "a gem beyond any merge", t => t.Replace("\"GridBoardGemValues\":[2,", "\"GridBoardGemValues\":[2000000000,") },
+        { "a negative score", t => System.Text.RegularExpressions.Regex.Replace(t, "\"Score\":\\d+", "\"Score\":-1") },
+        { "an absurd next gem", t => System.Text.RegularExpressions.Regex.Replace(t, "\"nextGemValue\":-?\\d+", "\"nextGemValue\":2147483647") },
         { "an empty cell in the queue", t => t.Replace("\"CurrentGemTypeQueue\":[", "\"CurrentGemTypeQueue\":[9,") },
     };
 

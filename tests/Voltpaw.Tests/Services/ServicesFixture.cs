@@ -6,17 +6,16 @@ namespace Voltpaw.Tests.Services;
 /// <summary>A fresh engine, an in-memory store, a fixed culture, and the device services a test replaces.</summary>
 public class ServicesFixture : IDisposable
 {
-    readonly List<IDisposable> scopes = [];
     readonly CultureInfo culture = CultureInfo.CurrentCulture;
 
     protected ServicesFixture()
     {
         Host = new HeadlessHost(seed: 7);
         Store = new MemoryPreferencesStore();
-        scopes.Add(Preferences.Use(Store));
-        scopes.Add(DeviceServices.Use(Backend));
-        scopes.Add(DeviceServices.Use(Notifications));
-        scopes.Add(DeviceServices.Use(Attribution));
+        Preferences.Store = Store;
+        DeviceServices.Backend = Backend;
+        DeviceServices.Notifications = Notifications;
+        DeviceServices.Attribution = Attribution;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
     }
 
@@ -32,7 +31,7 @@ public class ServicesFixture : IDisposable
     public void Dispose()
     {
         CultureInfo.CurrentCulture = culture;
-        for (int i = scopes.Count - 1; i >= 0; i--) scopes[i].Dispose();
+        Host.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -4,24 +4,16 @@ using Voltpaw.Setting;
 
 namespace Voltpaw.Tests.Settings;
 
-public sealed class TapticVibrationTests : IDisposable
+public sealed class TapticVibrationTests
 {
     readonly HeadlessHost host = new();
     readonly RecordingHaptics haptics = new();
-    readonly IDisposable hapticsScope, storeScope;
     readonly TapticVibration taptic;
 
     public TapticVibrationTests()
     {
-        hapticsScope = DeviceServices.Use(haptics);
-        storeScope = Preferences.Use(new MemoryPreferencesStore());
+        DeviceServices.Haptics = haptics;
         taptic = new SceneObject("taptic").AddComponent<TapticVibration>();
-    }
-
-    public void Dispose()
-    {
-        storeScope.Dispose();
-        hapticsScope.Dispose();
     }
 
     public static TheoryData<string, HapticFeedback> Operations => new()

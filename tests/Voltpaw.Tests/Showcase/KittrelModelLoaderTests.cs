@@ -5,9 +5,8 @@ using Voltpaw.Platform;
 
 namespace Voltpaw.Tests.Showcase;
 
-public class KittrelModelLoaderTests : IDisposable
+public class KittrelModelLoaderTests
 {
-    readonly IDisposable store = Preferences.Use(new MemoryPreferencesStore());
     readonly HeadlessHost host = new();
     readonly KittrelModelLoader loader;
     readonly Button start;
@@ -18,8 +17,6 @@ public class KittrelModelLoaderTests : IDisposable
         loader = ShowcaseStage.Template(new Rect(0, 0, 1, 1), null, start).Instantiate<KittrelModelLoader>();
         host.Step();
     }
-
-    public void Dispose() => store.Dispose();
 
     static void SetExp(int kittrel, int mech)
     {

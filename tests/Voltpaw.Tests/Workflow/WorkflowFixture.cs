@@ -10,27 +10,20 @@ sealed class WorkflowFixture
 {
     public readonly HeadlessHost Host;
     public readonly List<string> Lines = new();
-    public readonly List<string> Console = new();
     public readonly AppManager App;
+    readonly LogCapture log = ConsoleLog.Capture();
 
     public WorkflowFixture(float frameDelta = 0.1f)
     {
         Host = new HeadlessHost(7, frameDelta);
         App = new SceneObject("App").AddComponent<AppManager>();
         new SceneObject("Debug").AddComponent<DebugLog>().DebugLogged += Lines.Add;
-        sink = new RecordingSink(Console);
-        ConsoleLog.AddSink(sink);
     }
 
-    readonly RecordingSink sink;
+    /// <summary>This test's console lines as "level: message".</summary>
+    public List<string> Console => log.Entries.Select(e => e.Level.ToString().ToLowerInvariant() + ": " + e.Message).ToList();
 
-    public void Detach() => ConsoleLog.RemoveSink(sink);
-
-    /// <summary>Console lines as "level: message".</summary>
-    sealed class RecordingSink(List<string> lines) : ILogSink
-    {
-        public void Write(LogLevel level, string message) => lines.Add(level.ToString().ToLowerInvariant() + ": " + message);
-    }
+    public void Detach() => log.Dispose();
 
     public T Node<T>(string name) where T : Component, new() => new SceneObject(name).AddComponent<T>();
 

@@ -14,7 +14,10 @@ public sealed partial class GameMaster : Component
     public const string InfoOpenEvent = "Info_Open";
     const int NewPlayerScore = 1000;
 
-    public static GameMaster? Instance { get; private set; }
+    static readonly EngineLocal<GameMaster?> instance = new();
+
+    /// <summary>The current engine's first one that is still alive; a later one never replaces it.</summary>
+    public static GameMaster? Instance => instance.Value;
 
     public GameLogic gameLogic = null!;
     public LeaderBoard? leaderBoard;
@@ -65,12 +68,14 @@ public sealed partial class GameMaster : Component
 
     protected internal override void Awake()
     {
-        if (Instance == null || !Instance.IsAlive || Instance.SceneObject.Engine != SceneObject.Engine) Instance = this;
+        ref var first = ref instance.In(SceneObject.Engine);
+        if (first is not { IsAlive: true }) first = this;
     }
 
     protected internal override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        ref var first = ref instance.In(SceneObject.Engine);
+        if (first == this) first = null;
     }
 
     public void ResetGame()

@@ -16,7 +16,10 @@ public sealed partial class SlideAndMerge : GameLogic
 {
     public enum GameTurn { Disable = 0, Prepare = 1, PlayerInput = 2, SpawnGem = 3 }
 
-    public static SlideAndMerge? Instance { get; private set; }
+    static readonly EngineLocal<SlideAndMerge?> instance = new();
+
+    /// <summary>The current engine's first one that is still alive; a later one never replaces it.</summary>
+    public static SlideAndMerge? Instance => instance.Value;
 
     public GemFactory gemFactory = null!;
     Gem? activeCat;
@@ -85,12 +88,14 @@ public sealed partial class SlideAndMerge : GameLogic
 
     protected internal override void Awake()
     {
-        if (Instance == null || !Instance.IsAlive || Instance.SceneObject.Engine != SceneObject.Engine) Instance = this;
+        ref var first = ref instance.In(SceneObject.Engine);
+        if (first is not { IsAlive: true }) first = this;
     }
 
     protected internal override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        ref var first = ref instance.In(SceneObject.Engine);
+        if (first == this) first = null;
     }
 
     protected internal override void Update()
@@ -177,7 +182,7 @@ public sealed partial class SlideAndMerge : GameLogic
 
     void MergeGemReceived(Gem remainGem, Gem mergedGem)
     {
-        remainGem.Value += mergedGem.Value;
+        remainGem.Value = Amount.Add(remainGem.Value, mergedGem.Value);
         heartbeatMeter?.SetMergeReaction();
         remainGem.Scored(remainGem.Value);
         OnScored(remainGem.Value);
@@ -189,7 +194,7 @@ public sealed partial class SlideAndMerge : GameLogic
     public void OnScored(int score)
     {
         if (score == 0 || gameMaster == null) return;
-        gameMaster.Score += score;
+        gameMaster.Score = Amount.Add(gameMaster.Score, score);
         if (Mode != null)
             foreach (var e in Mode.alwaysActiveEvents) FeedScore(e, score);
         if (currentMap != null)

@@ -4,24 +4,23 @@ using Voltpaw.Platform;
 namespace Voltpaw.Input;
 
 /// <summary>
-/// The arrow keys and WASD as swipes: one swipe per press, never repeated while held. Keys that went down in the
-/// same frame are all delivered, in a fixed order.
+/// The direction actions (the arrow keys and W A S D, or any device's directions) as swipes: one swipe per press,
+/// never repeated while held. Directions asked for in the same frame are all delivered, in a fixed order.
 /// </summary>
 public sealed class KeyboardSwipe : Component
 {
-    static readonly (Key Key, Vector2 Direction)[] Bindings =
+    static readonly (MenuAction Action, Vector2 Direction)[] Bindings =
     {
-        (Key.Up, Vector2.UnitY), (Key.W, Vector2.UnitY),
-        (Key.Down, -Vector2.UnitY), (Key.S, -Vector2.UnitY),
-        (Key.Left, -Vector2.UnitX), (Key.A, -Vector2.UnitX),
-        (Key.Right, Vector2.UnitX), (Key.D, Vector2.UnitX),
+        (MenuAction.Up, Vector2.UnitY), (MenuAction.Down, -Vector2.UnitY),
+        (MenuAction.Left, -Vector2.UnitX), (MenuAction.Right, Vector2.UnitX),
     };
 
     public readonly Vector2Event Swiped = new();
 
     protected internal override void Update()
     {
-        foreach (var (key, direction) in Bindings)
-            if (Platform.Input.GetKeyDown(key)) Swiped.Invoke(direction);
+        var actions = SceneObject.Engine.Input.Actions;
+        foreach (var (action, direction) in Bindings)
+            if (actions.WentDown(action)) Swiped.Invoke(direction);
     }
 }

@@ -6,6 +6,9 @@ namespace Voltpaw.Gameplay;
 // revived run waits for input again, and at the revive question; deleted when the run ends or is given up.
 public sealed partial class SlideAndMerge
 {
+    // Beyond these a stored run was not played but damaged: no merge makes a gem of a million, no run scores a billion.
+    const int MaxSavedGemValue = 1_000_000, MaxSavedScore = 1_000_000_000;
+
     GameSave? gameSave;
     /// <summary>The run was paused while the player was to move: it is still a run the save can resume.</summary>
     bool pausedAtInput;
@@ -133,8 +136,17 @@ public sealed partial class SlideAndMerge
         int cells = gridBoard.AllGrids.Count;
         if (save.GridBoardGemTypes.Count != cells || save.GridBoardGemValues.Count != cells)
             return $"it holds {save.GridBoardGemTypes.Count} kinds and {save.GridBoardGemValues.Count} values for a board of {cells} cells";
-        foreach (var kind in save.GridBoardGemTypes)
-            if (kind != GemType.Null && FindKindFault(kind) is { } fault) return fault;
+        for (int i = 0; i < cells; i++)
+        {
+            var kind = save.GridBoardGemTypes[i];
+            if (kind == GemType.Null) continue;
+            if (FindKindFault(kind) is { } fault) return fault;
+            int value = save.GridBoardGemValues[i];
+            if (kind != GemType.Cat && value is < 1 or > MaxSavedGemValue) return $"cell {i} holds a gem of value {value}";
+        }
+        if (save.Score is < 0 or > MaxSavedScore) return $"its score {save.Score} is out of range";
+        if (save.BlockCleared < 0) return $"its cleared counter {save.BlockCleared} is below 0";
+        if (save.nextGemValue is < -1 or > MaxSavedGemValue) return $"its next gem value {save.nextGemValue} is out of range";
         foreach (var kind in save.CurrentGemTypeQueue.Concat(save.PendingGemTypeQueue))
             if (FindKindFault(kind) is { } fault) return $"its spawn queue: {fault}";
         if (save.currentMapId == null || mapDatabase.GetMapArea(save.currentMapId) is not { } map)

@@ -34,7 +34,8 @@ public static class AlbumPage
         page.completedText = AlbumUi.Text("Completed", root, 540, 585, 900, 60, "", 44, Gold);
         AlbumUi.Panel("Description Panel", root, 540, 440, 980, 190, Well, 28);
         page.objectContentText = AlbumUi.Text("Description", root, 540, 440, 920, 160, "", 36, Soft);
-        BuildDraws(root, page);
+        // The keyboard starts on the paid draw; the arrows and the free draw are a direction away.
+        root.SceneObject.AddComponent<FocusScope>().FirstSelected = BuildDraws(root, page);
         BuildToast(root, page);
         new SceneObject("Album Opener", root).AddComponent<AlbumOpener>().page = page;
         return page;
@@ -144,7 +145,7 @@ public static class AlbumPage
         button.OnClick.AddListener(onClick);
     }
 
-    static void BuildDraws(RectTransform root, PixelFactory page)
+    static Button BuildDraws(RectTransform root, PixelFactory page)
     {
         var draw = AlbumUi.Button("Draw Button", root, 290, 235, 440, 150, Color.FromHex("#FF4FA8"), Color.FromHex("#8A1F58"));
         AlbumUi.Text("Label", draw.RectTransform, 150, 75, 260, 100, "DRAW", 60, Ink);
@@ -161,6 +162,7 @@ public static class AlbumPage
         free.OnClick.AddListener(page.CheckAndDrawRemainPuzzle);
         page.OnDrawAdsSuccessEvent.AddListener(gate.PlayAd);
         gate.OnUserEarnedReward.AddListener(page.DrawRemainPuzzle);
+        return draw;
     }
 
     static void BuildToast(RectTransform root, PixelFactory page)

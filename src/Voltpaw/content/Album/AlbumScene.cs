@@ -28,6 +28,7 @@ public static class AlbumScene
         var arrow = AlbumUi.Picture("Arrow", back.RectTransform, 60, 55, 60, 60, AlbumIcons.Arrow);
         arrow.RectTransform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 2);
         back.OnClick.AddListener(GoBack);
+        page.GetComponent<FocusScope>()!.BackButton = back;
 
         new SceneObject("Event System").AddComponent<EventSystem>();
         return page;

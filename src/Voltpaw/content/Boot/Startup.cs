@@ -14,7 +14,7 @@ using Voltpaw.Platform;
 
 namespace Voltpaw.Content.Boot;
 
-/// <summary>The game's start-up: its scenes, the framework, the back key and the first scene.</summary>
+/// <summary>The game's start-up: its scenes, the framework and the first scene.</summary>
 public static class Startup
 {
     public const string SceneLogId = "scene";
@@ -36,25 +36,14 @@ public static class Startup
     /// Pays what a locker left open by a killed game collected, boots the framework on <paramref name="engine"/> and
     /// loads <paramref name="firstScene"/> directly; every later change goes behind a transition screen. In development
     /// (<paramref name="debugLog"/>) the debug log reaches the log file and the screen log names each scene as it arrives.
+    /// Each screen answers Back itself.
     /// </summary>
     public static AppManager Open(Engine engine, string firstScene, bool debugLog)
     {
         Voltpaw.Result.LockerLedger.PayLeftOver();
         var app = GameBoot.Start(debugLog);
-        var back = engine.Construct(() => new SceneObject("Back Key", app.Transform).AddComponent<AndroidBackButton>());
-        back.OnClicked.AddListener(BackToTitle);
         if (debugLog) app.TransitionEnded += () => ScreenLog.Log(SceneLogId, $"Scene \"{engine.Scenes.Active.Name}\"", 3f);
         engine.Scenes.Load(firstScene);
         return app;
-    }
-
-    /// <summary>
-    /// Escape leaves any other scene for the title; on the title it does nothing, and on the play screen it is the
-    /// leave button, which asks first.
-    /// </summary>
-    static void BackToTitle()
-    {
-        string active = Engine.Current.Scenes.Active.Name;
-        if (active != TitleScene.Name && active != GameScene.Name) GameBoot.ChangeScene(TitleScene.Name, TransitionScreens.Fade);
     }
 }

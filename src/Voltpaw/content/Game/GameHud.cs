@@ -156,13 +156,21 @@ public sealed class GameHud
         popup.titleText.RectTransform.AnchoredPosition = new Vector2(0f, 160f);
         popup.contentText = Ui.Text(dialog.Transform, "Question", "", 60f, Bright);
         popup.contentText.RectTransform.AnchoredPosition = new Vector2(0f, 30f);
-        var yes = MakeButton(dialog.Transform, "Yes", "YES", new Vector2(-190f, -170f), new Color(0.25f, 0.6f, 0.35f));
-        var no = MakeButton(dialog.Transform, "No", "NO", new Vector2(190f, -170f), new Color(0.55f, 0.25f, 0.3f));
-        var adMark = Ui.Text(yes.Transform, "Reward Mark", "[AD]", 30f, Gold);
-        adMark.RectTransform.AnchoredPosition = new Vector2(0f, 70f);
-        popup.adsObjects.Add(adMark.SceneObject);
+        var yes = Ui.WideButton(dialog.Transform, "Yes", "YES", new Vector2(-190f, -170f), new Vector2(340f, 120f), Palette.Go);
+        var no = Ui.WideButton(dialog.Transform, "No", "NO", new Vector2(190f, -170f), new Vector2(340f, 120f), Palette.Stop);
+        // A yes that asks for a reward wears a gift in its corner.
+        var gift = Ui.Box(yes.Transform, "Reward Mark", new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(72f, 72f));
+        var giftImage = gift.AddComponent<Image>();
+        giftImage.Sprite = GiftIcon.Sprite;
+        giftImage.RaycastTarget = false;
+        popup.adsObjects.Add(gift);
         yes.OnClick.AddListener(popup.ClickYes);
         no.OnClick.AddListener(popup.ClickNo);
+        // The keyboard answers with the focused button, yes first; Back says no.
+        var scope = dialog.AddComponent<FocusScope>();
+        scope.Modal = true;
+        scope.FirstSelected = yes;
+        scope.OnBack.AddListener(popup.ClickNo);
         adOperator.OnUserEarnedReward.AddListener(popup.OnYesClicked);
         popup.OnOpened.AddListener(() => dialog.SetActive(true));
         // No hide animation: closing ends at once.
@@ -170,13 +178,5 @@ public sealed class GameHud
         popup.OnClosed.AddListener(() => dialog.SetActive(false));
         dialog.SetActive(false);
         return popup;
-    }
-
-    static Button MakeButton(Transform parent, string name, string caption, Vector2 position, Color color)
-    {
-        var obj = Ui.Box(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(340f, 120f));
-        Ui.Fill(obj, color, ShapeKind.RoundedRectangle, 30f).RaycastTarget = true;
-        Ui.Text(obj.Transform, "Caption", caption, 54f, Bright);
-        return obj.AddComponent<Button>();
     }
 }

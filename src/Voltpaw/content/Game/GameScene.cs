@@ -67,9 +67,8 @@ public static class GameScene
         master.popupManager = hud.Popup;
         hud.Levels.gameMaster = master;
         hud.Levels.ImmediateUpdateKittrelStat();
-        // The ended run's numbers travel on to the locker; the result screen opens over the board.
+        // The ended run's numbers travel on to the locker.
         master.OnEnded.AddListener(() => RunOutcome.Current.RecordRun(master));
-        ResultScreen.OpenOnRunEnd(master, ResultScreen.Build(view.Hud));
 
         var keyboard = new SceneObject("Keyboard Swipe", root.Transform).AddComponent<KeyboardSwipe>();
         keyboard.Swiped.AddListener(logic.SwipeInput);
@@ -77,7 +76,9 @@ public static class GameScene
         logic.CheckContent();
         var parts = new Parts(board, factory, mode, logic, master);
         content.Decorate(parts, view.Hud);
-        RunScreen.Build(parts, view.Hud, hud.Popup);
+        var control = RunScreen.Build(parts, view.Hud, hud.Popup);
+        // The result screen opens over the board when the run ends.
+        ResultScreen.OpenOnRunEnd(master, ResultScreen.Build(view.Hud, playAgain: control.Restart));
         // The tracker, kept across scenes, uploads the levels of the experience this run's meter reads.
         if (TrackerManager.Instance is { } tracker)
         {

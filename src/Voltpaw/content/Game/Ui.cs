@@ -38,6 +38,16 @@ static class Ui
         return image;
     }
 
+    /// <summary>A rounded button with its caption, centred at <paramref name="position"/> of its parent's middle.</summary>
+    public static Button WideButton(Transform parent, string name, string caption, Vector2 position, Vector2 size, Color color,
+        Vector2? anchor = null)
+    {
+        var obj = Box(parent, name, anchor ?? new Vector2(0.5f, 0.5f), position, size);
+        Fill(obj, color, ShapeKind.RoundedRectangle, 30f).RaycastTarget = true;
+        Text(obj.Transform, "Caption", caption, MathF.Min(58f, size.Y * 0.42f), Color.White);
+        return obj.AddComponent<Button>();
+    }
+
     /// <summary>A read-only bar: a track and a fill that the slider stretches to its value.</summary>
     public static Slider Bar(SceneObject obj, Color track, Color fill, float max)
     {

@@ -5,8 +5,8 @@ using Voltpaw.Ranking;
 namespace Voltpaw.Content.Leaderboard;
 
 /// <summary>
-/// The leaderboard panel: one page shown at a time, chosen by its tab or stepped through with the arrows (or the
-/// left and right keys); the pages are filled from the score lists when the panel opens, when a page is shown,
+/// The leaderboard panel: one page shown at a time, chosen by its tab or stepped through with the arrows (or left
+/// and right on the focused back button); the pages are filled from the score lists when the panel opens, when a page is shown,
 /// and every few seconds, since the backend's answers arrive later.
 /// </summary>
 public sealed class LeaderboardPanel : Component
@@ -17,6 +17,8 @@ public sealed class LeaderboardPanel : Component
     public readonly List<ScoreRankPage> pages = new();
     public readonly List<Image> tabs = new();
     public float refreshSeconds = 2f;
+    /// <summary>Says, on an online page, that the server could not be reached and the rows are the last ones read.</summary>
+    public Label? lastReadNote;
     public readonly SceneEvent OnClosed = new();
     float sinceRefresh;
 
@@ -47,14 +49,17 @@ public sealed class LeaderboardPanel : Component
             page.UpdatePageContent();
             MarkOwnRows(page);
         }
+        if (lastReadNote is null || pages.Count == 0) return;
+        bool online = pages[CurrentPage].LeaderBoardId != LeaderBoard.LocalLeaderBoardId;
+        lastReadNote.Text = online && leaderBoard.onlineRankingManager is { ShowsLastRead: true } ? LastReadText : "";
     }
+
+    public const string LastReadText = "Offline \u2022 showing the last boards read";
 
     protected internal override void Start() => Show(CurrentPage);
 
     protected internal override void Update()
     {
-        if (Platform.Input.GetKeyDown(Key.Right)) Next();
-        else if (Platform.Input.GetKeyDown(Key.Left)) Previous();
         sinceRefresh += Time.DeltaTime;
         if (sinceRefresh >= refreshSeconds) Refresh();
     }

@@ -63,6 +63,7 @@ public static class LeaderboardScreen
             panel.pages.Add(LeaderboardPages.Build(root.Transform, pages[i], new Vector2(0, pageTop - pageHeight / 2), pageHeight));
         }
         Wire(panel.leaderBoard, panel.pages);
+        panel.lastReadNote = PanelUi.Text(root.Transform, "Last Read", "", top, new Vector2(0, -1708), new Vector2(1000, 56), 36f, PanelUi.Dim);
 
         var bottom = new Vector2(0.5f, 0f);
         var previous = PanelUi.Button(root.Transform, "Previous", "<", bottom, new Vector2(-330, 110), new Vector2(150, 130), PanelUi.Quiet);
@@ -71,6 +72,15 @@ public static class LeaderboardScreen
         previous.OnClick.AddListener(panel.Previous);
         next.OnClick.AddListener(panel.Next);
         back.OnClick.AddListener(panel.Close);
+        // BACK has the focus; left and right beside it page, as the arrows do; up reaches the tabs.
+        var scope = root.AddComponent<FocusScope>();
+        scope.Modal = true;
+        scope.FirstSelected = back;
+        scope.BackButton = back;
+        var pager = back.SceneObject.AddComponent<PagerKeys>();
+        pager.OnPrevious.AddListener(panel.Previous);
+        pager.OnNext.AddListener(panel.Next);
+        previous.Navigable = next.Navigable = false;
         return panel;
     }
 

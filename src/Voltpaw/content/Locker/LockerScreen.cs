@@ -104,6 +104,11 @@ public sealed class LockerScreen
         var twice = LockerUi.PushButton("Double", ui, 0, -820, 310, 130, "DOUBLE x2", LockerUi.RewardButton);
         var reset = LockerUi.PushButton("Reset", ui, 340, -820, 310, 130, "RESET", LockerUi.RewardButton);
 
+        // The keyboard opens the boxes and reaches the buttons below them; Back collects, as COLLECT does.
+        var scope = canvasObj.AddComponent<FocusScope>();
+        scope.FirstSelected = boxes[0].GetComponent<Button>();
+        scope.BackButton = collect;
+
         var resetGate = new SceneObject("Reset Reward Gate", parent).AddComponent<AdOperator>();
         var resetQuestion = ResetDialog.Build(parent);
         reset.OnClick.AddListener(() =>

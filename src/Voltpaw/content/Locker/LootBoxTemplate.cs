@@ -12,8 +12,9 @@ namespace Voltpaw.Content.Locker;
 static class LootBoxTemplate
 {
     public const float Width = 288f, Height = 240f;
-    static AnimatorController? controller;
-    static AnimatorController? descriptionController;
+    // Data only, shared by every box of every engine.
+    static readonly AnimatorController Controller = BoxController();
+    static readonly AnimatorController DescriptionLook = DescriptionController();
 
     public static LootBox Build(Transform parent, string name, float x, float y, LootDatabase database, int layer)
     {
@@ -42,7 +43,7 @@ static class LootBoxTemplate
         box.OnOpenEvent.AddListener(() => box.contentPulseParticle.Play());
 
         var animator = root.AddComponent<Animator>();
-        animator.Controller = controller ??= BoxController();
+        animator.Controller = Controller;
         box.animator = animator;
         var boxLook = root.AddComponent<StateVisual>();
         boxLook.Animator = animator;
@@ -72,7 +73,7 @@ static class LootBoxTemplate
     {
         var obj = description.SceneObject;
         var animator = obj.AddComponent<Animator>();
-        animator.Controller = descriptionController ??= DescriptionController();
+        animator.Controller = DescriptionLook;
         var look = obj.AddComponent<StateVisual>();
         look.Animator = animator;
         look.RestColor = LockerUi.Dim;

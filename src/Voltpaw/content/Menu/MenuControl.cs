@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Orvane.System;
 using Voltpaw.Content.Album;
 using Voltpaw.Content.Game;
 using Voltpaw.Content.Leaderboard;
+using Voltpaw.Content.Transitions;
 using Voltpaw.Gameplay;
 using Voltpaw.Menu;
 using Voltpaw.Platform;
@@ -11,7 +13,7 @@ namespace Voltpaw.Content.Menu;
 
 /// <summary>
 /// The menu's doings: the showcase on entry (evolving from the levels before the last payout when it raised one),
-/// paging with the arrows or arrow keys, the start, the album and the leaderboard panel.
+/// paging the modes, the start, the album, the leaderboard panel and the way back to the title.
 /// </summary>
 public sealed class MenuControl : Component
 {
@@ -49,12 +51,6 @@ public sealed class MenuControl : Component
         showcase.UpdateModel();
     }
 
-    protected internal override void Update()
-    {
-        if (Platform.Input.GetKeyDown(Key.Left) || Platform.Input.GetKeyDown(Key.A)) Previous();
-        else if (Platform.Input.GetKeyDown(Key.Right) || Platform.Input.GetKeyDown(Key.D)) Next();
-    }
-
     public void Previous()
     {
         selector.ChangeToPreviousMode();
@@ -82,6 +78,11 @@ public sealed class MenuControl : Component
 
     /// <summary>The leaderboard panel over the menu; its back button destroys it.</summary>
     public void OpenLeaderboard() => LeaderboardScreen.Template.Instantiate(canvas);
+
+    public void BackToTitle()
+    {
+        if (Leave()) GameBoot.ChangeScene(TitleScene.Name, TransitionScreens.Fade);
+    }
 
     /// <summary>Only the first of the scene-changing taps counts.</summary>
     bool Leave()

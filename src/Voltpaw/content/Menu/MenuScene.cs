@@ -41,7 +41,7 @@ public static class MenuScene
         GameScene.EnsurePlayerData();
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = Backdrop;
-        var events = new SceneObject("Event System").AddComponent<EventSystem>();
+        new SceneObject("Event System").AddComponent<EventSystem>();
         var canvasObj = new SceneObject("Menu", ui: true);
         canvasObj.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         var root = canvasObj.Transform;
@@ -81,8 +81,14 @@ public static class MenuScene
         album.OnClick.AddListener(menu.OpenAlbum);
         leaderboard.OnClick.AddListener(menu.OpenLeaderboard);
         settings.OnClick.AddListener(settingsPanel.Open);
-        // Enter starts, as a tap on the button does.
-        events.SelectedObject = start.SceneObject;
+        // PLAY has the focus, so Enter starts; left and right beside it page the modes, as the arrows do.
+        var scope = canvasObj.AddComponent<FocusScope>();
+        scope.FirstSelected = start;
+        scope.OnBack.AddListener(menu.BackToTitle);
+        var pager = start.SceneObject.AddComponent<PagerKeys>();
+        pager.OnPrevious.AddListener(menu.Previous);
+        pager.OnNext.AddListener(menu.Next);
+        previous.Navigable = next.Navigable = false;
         selector.SetCurrentModeContent();
         return new Parts(selector, previous, next, start, showcase, album, leaderboard, settings);
     }

@@ -8,8 +8,9 @@ using Voltpaw.Platform;
 namespace Voltpaw.Content.Menu;
 
 /// <summary>
-/// The play screen's run control: pause and leave buttons, the pause panel, the beginner's hint, the cleared
-/// counter, the popup's closing wired to the chosen answer, and the run begun when the scene starts.
+/// The play screen's run control: pause and leave buttons, the pause panel (resume, restart, menu), the beginner's
+/// hint, the cleared counter, the popup's closing wired to the chosen answer, the run begun when the scene starts,
+/// and the screen's Back, which pauses.
 /// </summary>
 public static class RunScreen
 {
@@ -28,14 +29,17 @@ public static class RunScreen
         master.chestClearedText = BuildClearedCounter(hud);
         control.pausePanel = BuildPausePanel(hud, control);
         control.hintPanel = BuildHintPanel(hud, control);
+        // The corner buttons have their keys (P, Escape): the arrows are the board's during play.
         SmallButton(hud, "Pause Button", "II", new Vector2(0f, 1f), new Vector2(90f, -90f)).OnClick.AddListener(control.Pause);
         SmallButton(hud, "Leave Button", "X", new Vector2(1f, 1f), new Vector2(-90f, -90f)).OnClick.AddListener(control.Leave);
+        hud.SceneObject.AddComponent<FocusScope>().OnBack.AddListener(control.Pause);
 
         master.OnEntering.AddListener(control.Play);
         master.OnEnded.AddListener(() => control.HasEnded = true);
         master.OnReseted.AddListener(() => control.HasEnded = false);
-        // An ended run goes on to the locker with what it cleared; a run given up goes back to the menu.
-        master.OnQuitting.AddListener(() => SceneChange.To(control.HasEnded ? LockerScene.Name : MenuScene.Name));
+        // An ended run goes on to the locker with what it cleared, a run given up back to the menu, a restart anew.
+        master.OnQuitting.AddListener(() =>
+            SceneChange.To(control.IsRestarting ? GameScene.Name : control.HasEnded ? LockerScene.Name : MenuScene.Name));
         master.infoStateMachine.AddListener(control.ReceiveStateEvent);
         run.Mode.OnMovedEvent.AddListener(control.CloseHint);
         return control;
@@ -52,9 +56,16 @@ public static class RunScreen
 
     static SceneObject BuildPausePanel(Transform hud, RunControl control)
     {
-        var panel = Dialog(hud, "Pause Panel", new Vector2(760f, 460f));
-        Ui.Text(panel.Transform, "Title", "PAUSED", 90f, Gold).RectTransform.AnchoredPosition = new Vector2(0f, 110f);
-        WideButton(panel.Transform, "Resume", "RESUME", new Vector2(0f, -80f), Go).OnClick.AddListener(control.Resume);
+        var panel = Dialog(hud, "Pause Panel", new Vector2(760f, 820f));
+        Ui.Text(panel.Transform, "Title", "PAUSED", 90f, Gold).RectTransform.AnchoredPosition = new Vector2(0f, 280f);
+        var resume = WideButton(panel.Transform, "Resume", "RESUME", new Vector2(0f, 100f), Go);
+        resume.OnClick.AddListener(control.Resume);
+        WideButton(panel.Transform, "Restart", "RESTART", new Vector2(0f, -60f), Plain).OnClick.AddListener(control.Restart);
+        WideButton(panel.Transform, "Menu", "MENU", new Vector2(0f, -220f), Plain).OnClick.AddListener(control.Leave);
+        var scope = panel.AddComponent<FocusScope>();
+        scope.Modal = true;
+        scope.FirstSelected = resume;
+        scope.OnBack.AddListener(control.Resume);
         return panel;
     }
 
@@ -72,7 +83,10 @@ public static class RunScreen
         ];
         for (int i = 0; i < lines.Length; i++)
             Ui.Text(panel.Transform, "Line " + i, lines[i], 50f, Color.White).RectTransform.AnchoredPosition = new Vector2(0f, 170f - i * 80f);
-        WideButton(panel.Transform, "Got It", "GOT IT", new Vector2(0f, -290f), Go).OnClick.AddListener(control.CloseHint);
+        // The hint does not stop the run: the keys stay the board's, and the first move puts it away too.
+        var gotIt = WideButton(panel.Transform, "Got It", "GOT IT", new Vector2(0f, -290f), Go);
+        gotIt.OnClick.AddListener(control.CloseHint);
+        gotIt.Navigable = false;
         return panel;
     }
 
@@ -92,19 +106,16 @@ public static class RunScreen
         var obj = Ui.Box(hud, name, anchor, position, new Vector2(120f, 120f));
         Ui.Fill(obj, Plain, ShapeKind.RoundedRectangle, 30f).RaycastTarget = true;
         Ui.Text(obj.Transform, "Caption", caption, 56f, Color.White);
-        return obj.AddComponent<Button>();
+        var button = obj.AddComponent<Button>();
+        button.Navigable = false;
+        return button;
     }
 
-    static Button WideButton(Transform parent, string name, string caption, Vector2 position, Color color)
-    {
-        var obj = Ui.Box(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(420f, 130f));
-        Ui.Fill(obj, color, ShapeKind.RoundedRectangle, 30f).RaycastTarget = true;
-        Ui.Text(obj.Transform, "Caption", caption, 58f, Color.White);
-        return obj.AddComponent<Button>();
-    }
+    static Button WideButton(Transform parent, string name, string caption, Vector2 position, Color color) =>
+        Ui.WideButton(parent, name, caption, position, new Vector2(420f, 130f), color);
 }
 
-/// <summary>What the play screen's buttons and keys do with the run; P pauses, Escape asks to leave.</summary>
+/// <summary>What the play screen's buttons and keys do with the run; Pause (P) pauses and resumes.</summary>
 public sealed class RunControl : Component
 {
     public GameMaster master = null!;
@@ -115,19 +126,18 @@ public sealed class RunControl : Component
     /// <summary>The run has ended: leaving needs no question and there is nothing to resume.</summary>
     public bool HasEnded { get; set; }
 
+    /// <summary>The run is being left for a new one of the same mode.</summary>
+    public bool IsRestarting { get; private set; }
+
     bool IsPlaying => master.Logic.IsInputAvailable && !pausePanel.ActiveSelf;
 
     protected internal override void Start() => master.CheckSaveExist();
 
     protected internal override void Update()
     {
-        if (master.popupManager is { HoldsKeys: true }) return;
-        if (Platform.Input.GetKeyDown(Key.Escape)) Leave();
-        else if (Platform.Input.GetKeyDown(Key.P))
-        {
-            if (pausePanel.ActiveSelf) Resume();
-            else Pause();
-        }
+        if (!Platform.Input.GetActionDown(MenuAction.Pause)) return;
+        if (pausePanel.ActiveSelf) Resume();
+        else Pause();
     }
 
     /// <summary>The run entered: play begins and a new player sees the hint.</summary>
@@ -148,7 +158,17 @@ public sealed class RunControl : Component
     {
         if (!IsPlaying) return;
         master.PauseGame();
+        CloseHint();
         pausePanel.SetActive(true);
+    }
+
+    /// <summary>The run is given up, as by leaving, and a new one of its mode begins.</summary>
+    public void Restart()
+    {
+        if (IsRestarting) return;
+        IsRestarting = true;
+        pausePanel.SetActive(false);
+        master.QuitGame();
     }
 
     public void Resume()

@@ -12,8 +12,9 @@ namespace Voltpaw.Content.Result;
 
 /// <summary>
 /// The screen after a run: a card with the mode, the score counting up, what the run cleared, the month's best
-/// online score with its flag, and the way on to the pixel locker; its state graph runs the flow when it receives
-/// "Result_Open". The play scene instantiates <see cref="Template"/> and calls <see cref="OpenOnRunEnd"/>.
+/// online score with its flag, and the ways on: PLAY AGAIN, a new run of the mode, or CONTINUE to the pixel
+/// locker (also Back); its state graph runs the flow when it receives "Result_Open". The play scene builds it
+/// with <see cref="Build"/> and calls <see cref="OpenOnRunEnd"/>; <see cref="Template"/> makes one without PLAY AGAIN.
 /// </summary>
 public static class ResultScreen
 {
@@ -28,7 +29,8 @@ public static class ResultScreen
     public static void OpenOnRunEnd(GameMaster master, ResultPanel panel) =>
         master.OnEnded.AddListener(() => panel.resultSM?.SendEvent(ResultPanel.OpenEvent));
 
-    public static ResultPanel Build(Transform? parent)
+    /// <summary>The screen under <paramref name="parent"/>; <paramref name="playAgain"/> starts a new run, or hides its button when absent.</summary>
+    public static ResultPanel Build(Transform? parent, Action? playAgain = null)
     {
         FlagSprites.Register(SpriteRegistry.Shared, DesktopRegion.CountryCode());
         var root = new SceneObject("Result Screen", parent, ui: true);
@@ -50,13 +52,25 @@ public static class ResultScreen
         panel.gameModeDatas.AddRange(ModeDisplays.All);
         panel.leaderBoard = RankingServices.Ensure();
         BuildContent(card.Transform, panel);
-        var menu = PanelUi.Button(card.Transform, "Menu", "MENU", new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(480, 140), PanelUi.Accent);
+        var bottom = new Vector2(0.5f, 0f);
+        var again = PanelUi.Button(card.Transform, "Play Again", "PLAY AGAIN", bottom, new Vector2(-215, 130), new Vector2(400, 140), PanelUi.Quiet);
+        var next = PanelUi.Button(card.Transform, "Continue", "CONTINUE", bottom, new Vector2(215, 130), new Vector2(400, 140), PanelUi.Accent);
         panel.popupManager = ReviewDialog.Build(root.Transform);
 
         var flow = root.AddComponent<StateGraph>();
         panel.resultSM = flow;
         ResultFlow.Wire(flow, panel, shown, cardGroup);
-        menu.OnClick.AddListener(() => flow.SendEvent(LeaveEvent));
+        next.OnClick.AddListener(() => flow.SendEvent(LeaveEvent));
+        if (playAgain != null) again.OnClick.AddListener(() => playAgain());
+        else
+        {
+            again.SceneObject.SetActive(false);
+            next.RectTransform.AnchoredPosition = new Vector2(0, 130);
+        }
+        var scope = shown.AddComponent<FocusScope>();
+        scope.Modal = true;
+        scope.FirstSelected = next;
+        scope.BackButton = next;
         return panel;
     }
 

@@ -30,6 +30,10 @@ static class ReviewDialog
         var no = PanelUi.Button(box.Transform, "No", "LATER", center, new Vector2(190, 110), new Vector2(320, 120), PanelUi.Quiet);
         yes.OnClick.AddListener(popup.ClickYes);
         no.OnClick.AddListener(popup.ClickNo);
+        var scope = shade.AddComponent<FocusScope>();
+        scope.Modal = true;
+        scope.FirstSelected = yes;
+        scope.OnBack.AddListener(popup.ClickNo);
         popup.OnOpened.AddListener(() => shade.SetActive(true));
         popup.OnClosing.AddListener(popup.Closed);
         popup.OnClosed.AddListener(() => shade.SetActive(false));

@@ -62,11 +62,18 @@ public static class SettingsPanelTemplate
         op.vibrationToggle.OnValueChanged.AddListener(op.vibrationToggleAssistant.TriggerOnOff);
         // A buzz to say the switch took; only felt when it turns vibration on.
         op.vibrationToggle.OnValueChanged.AddListener(on => { if (on) taptic.Medium(); });
+        // Where the scores go; the server is chosen with --server when the game starts.
+        Text(c, "Leaderboards", "Leaderboards " + ServerSetting.Description, 450, 232, 800, 70, 40, Muted);
 
         var done = Box(c, "Done", 450, 130, 480, 150, Orange, 60);
         done.Outline = 8;
         done.OutlineColor = Color.FromHex("#FFE0B0");
-        done.SceneObject.AddComponent<Button>().OnClick.AddListener(panel.Close);
+        var doneButton = done.SceneObject.AddComponent<Button>();
+        doneButton.OnClick.AddListener(panel.Close);
+        var scope = root.AddComponent<FocusScope>();
+        scope.Modal = true;
+        scope.FirstSelected = op.BGMSlider;
+        scope.BackButton = doneButton;
         Text(done.RectTransform, "Label", "DONE", 240, 75, 480, 150, 80, Color.White);
         return root;
     }

@@ -13,7 +13,7 @@ public static class ShowcaseContent
 {
     public const int StageLayer = 7;
     static readonly Color StartButtonColor = Color.FromHex("#FFD23F");
-    static AnimatorController? startButtonController;
+    static readonly AnimatorController StartButtonLook = StartButtonController();
 
     public sealed record Content(KittrelModelDatabase Database, List<Material> GlowingMaterials);
 
@@ -78,7 +78,7 @@ public static class ShowcaseContent
             own.SetColor(Material.EmissionColorProperty, StartButtonColor * new Color(0.5f, 0.5f, 0.5f));
             Show(button, plate, own);
             var animator = button.AddComponent<Animator>();
-            animator.Controller = startButtonController ??= StartButtonController();
+            animator.Controller = StartButtonLook;
             var look = button.AddComponent<StateVisual>();
             look.Animator = animator;
             look.ApplyColor = c => own.Color = c;

@@ -7,7 +7,7 @@ namespace Voltpaw.Content.Showcase;
 
 /// <summary>
 /// Scene "showcase": the showcase alone, full screen, with the level meter's title and the start button it drives.
-/// With --dev-keys the number keys set the levels (1-5 the cat, 6-0 the mech); L plays the evolution, I and O slide the mech.
+/// With --dev-keys the number keys set the levels (1-5 the cat, 6-0 the mech), L plays the evolution, M zooms, I and O slide the mech.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -23,7 +23,7 @@ public static class ShowcaseScene
         canvasObj.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         var title = Text(canvasObj.Transform, "Title", 1780f, 72f, Color.White);
         var hint = Text(canvasObj.Transform, "Hint", 1690f, 34f, Color.FromHex("#A99BC9"));
-        hint.Text = "L evolves   I / O slide the mech   (--dev-keys: 1-5 / 6-0 set the levels)";
+        hint.Text = "with --dev-keys: L evolves, M zooms, I / O slide the mech, 1-5 / 6-0 set the levels";
 
         var startObj = new SceneObject("Start", canvasObj.Transform, ui: true);
         startObj.RectTransform.SetAnchors(new Vector2(0.5f, 0f));

@@ -2,7 +2,7 @@ using Voltpaw.Platform;
 
 namespace Orvane.Tools;
 
-/// <summary>The platform's back key (Escape): activates the paired button, if any, then raises <see cref="OnClicked"/>.</summary>
+/// <summary>The platform's back key (the Back action: Escape, or a device's back button): activates the paired button, if any, then raises <see cref="OnClicked"/>.</summary>
 public sealed class AndroidBackButton : Component
 {
     /// <summary>The UI event dispatcher; the current one when unset.</summary>
@@ -12,7 +12,7 @@ public sealed class AndroidBackButton : Component
 
     protected internal override void Update()
     {
-        if (!SceneObject.Engine.Input.GetKeyDown(Key.Escape)) return;
+        if (!SceneObject.Engine.Input.Actions.WentDown(MenuAction.Back)) return;
         if (pairedButton != null)
         {
             eventSystem ??= EventSystem.Current;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Voltpaw.Platform;
 
 namespace Voltpaw.Gameplay;
@@ -10,7 +9,7 @@ namespace Voltpaw.Gameplay;
 /// </summary>
 sealed class GemScoreTextPool
 {
-    static readonly ConditionalWeakTable<Engine, Dictionary<Template, GemScoreTextPool>> pools = new();
+    static readonly EngineLocal<Dictionary<Template, GemScoreTextPool>> pools = new(() => new Dictionary<Template, GemScoreTextPool>());
 
     readonly Template template;
     readonly Stack<GemScoreTextInstance> spare = new();
@@ -36,7 +35,7 @@ sealed class GemScoreTextPool
     /// <summary>The current engine's pool of <paramref name="template"/>; callers keep it rather than look it up per pop-up.</summary>
     public static GemScoreTextPool Of(Template template)
     {
-        var byTemplate = pools.GetOrCreateValue(Engine.Current);
+        var byTemplate = pools.Value;
         if (!byTemplate.TryGetValue(template, out var pool)) byTemplate[template] = pool = new GemScoreTextPool(template);
         return pool;
     }

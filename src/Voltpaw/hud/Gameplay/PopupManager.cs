@@ -5,7 +5,8 @@ namespace Voltpaw.Gameplay;
 
 /// <summary>
 /// The one yes/no dialog of the game. Callers pick a content and open it with their two answers; a content that
-/// asks for a reward answers "yes" through the reward gate.
+/// asks for a reward answers "yes" through the reward gate. The screen that holds it makes it a focus scope, so
+/// the keyboard answers with the focused button and Back says no.
 /// </summary>
 public sealed class PopupManager : Component
 {
@@ -27,12 +28,6 @@ public sealed class PopupManager : Component
 
     /// <summary>True from <see cref="Open"/> until an answer or <see cref="Close"/>.</summary>
     public bool IsOpen { get; private set; }
-
-    /// <summary>The frame of the last answer, so a key that answered is not read again by another screen.</summary>
-    public int AnsweredFrame { get; private set; } = -1;
-
-    /// <summary>Open, or answered in this frame: other screens leave this frame's keys to the dialog.</summary>
-    public bool HoldsKeys => IsOpen || AnsweredFrame == Time.FrameCount;
 
     public PopupContent Content
     {
@@ -63,7 +58,7 @@ public sealed class PopupManager : Component
 
     public void ClickYes()
     {
-        Answered();
+        IsOpen = false;
         if (isAdRequired && adOperator != null) adOperator.PlayAd();
         else OnYesClicked();
     }
@@ -76,7 +71,7 @@ public sealed class PopupManager : Component
 
     public void ClickNo()
     {
-        Answered();
+        IsOpen = false;
         OnNoSelected?.Invoke();
         OnClosing.Invoke();
     }
@@ -85,20 +80,6 @@ public sealed class PopupManager : Component
     {
         IsOpen = false;
         OnClosing.Invoke();
-    }
-
-    void Answered()
-    {
-        IsOpen = false;
-        AnsweredFrame = Time.FrameCount;
-    }
-
-    /// <summary>A keyboard answers too: Enter is yes, Escape is no.</summary>
-    protected internal override void Update()
-    {
-        if (!IsOpen) return;
-        if (Platform.Input.GetKeyDown(Key.Enter)) ClickYes();
-        else if (Platform.Input.GetKeyDown(Key.Escape)) ClickNo();
     }
 
     public void Closed() => OnClosed.Invoke();

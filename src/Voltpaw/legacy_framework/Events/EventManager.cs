@@ -14,7 +14,7 @@ public class EventManager : Component
     const string MissingManagerMessage =
         "EventManager: no active EventManager component was found; one must be active in the scene.";
 
-    static EventManager? eventManager;
+    static readonly EngineLocal<EventManager?> cached = new();
 
     readonly Dictionary<string, Action?> eventDictionary = new();
 
@@ -23,18 +23,18 @@ public class EventManager : Component
     {
         get
         {
-            if (!IsUsable(eventManager))
+            var engine = Engine.Current;
+            ref var manager = ref cached.In(engine);
+            if (!IsUsable(manager))
             {
-                eventManager = Engine.Current.FindObjectOfType<EventManager>();
-                if (eventManager is null) ConsoleLog.Log(MissingManagerMessage);
+                manager = engine.FindObjectOfType<EventManager>();
+                if (manager is null) ConsoleLog.Log(MissingManagerMessage);
             }
-            return eventManager;
+            return manager;
         }
     }
 
-    // A manager left from an earlier engine counts as gone, like a destroyed one.
-    static bool IsUsable(EventManager? manager) =>
-        manager is not null && manager.IsAlive && Engine.HasCurrent && manager.SceneObject.Engine == Engine.Current;
+    static bool IsUsable(EventManager? manager) => manager is not null && manager.IsAlive;
 
     /// <summary>Adds the listener to the event of that name, creating the event on first use. Without a manager only the lookup's message is written.</summary>
     public static void StartListening(string _eventName, Action _listener)
@@ -55,9 +55,10 @@ public class EventManager : Component
     public static void StopListening(string _eventName, Action _listener)
     {
         ArgumentNullException.ThrowIfNull(_eventName);
-        if (!IsUsable(eventManager)) return;
-        if (eventManager!.eventDictionary.TryGetValue(_eventName, out var listeners))
-            eventManager.eventDictionary[_eventName] = listeners - _listener;
+        var manager = Engine.HasCurrent ? cached.Value : null;
+        if (!IsUsable(manager)) return;
+        if (manager!.eventDictionary.TryGetValue(_eventName, out var listeners))
+            manager.eventDictionary[_eventName] = listeners - _listener;
     }
 
     /// <summary>Calls every listener of the name in the order added; a name without an event does nothing.</summary>

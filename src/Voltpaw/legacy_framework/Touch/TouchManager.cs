@@ -8,7 +8,10 @@ using Voltpaw.Platform;
 /// </summary>
 public class TouchManager : Component
 {
-    public static TouchManager? instance;
+    static readonly EngineLocal<TouchManager?> first = new();
+
+    /// <summary>The current engine's first touch manager that is still alive; a later one destroys itself.</summary>
+    public static TouchManager? instance => first.Value;
 
     public int maxTouchAmount = 1;
     public bool isShowingTouchRay;
@@ -23,23 +26,25 @@ public class TouchManager : Component
 
     protected internal override void Awake()
     {
-        if (instance != null && instance.IsAlive && instance.SceneObject.Engine == SceneObject.Engine)
+        ref var held = ref first.In(SceneObject.Engine);
+        if (held is { IsAlive: true })
         {
             SceneObject.Destroy(SceneObject);
             return;
         }
-        instance = this;
+        held = this;
         if (touchingCameras.Count == 0 && Camera.Main is { } main) touchingCameras.Add(main);
     }
 
     protected internal override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        ref var held = ref first.In(SceneObject.Engine);
+        if (held == this) held = null;
     }
 
     protected internal override void Update()
     {
-        if (instance != this) return;
+        if (first.In(SceneObject.Engine) != this) return;
         var mouse = Input.MousePosition;
         if (isHoverEnabled) Hover(mouse);
         // The platform's pointer is the mouse, which also carries a single touch; it stands in as finger 33.

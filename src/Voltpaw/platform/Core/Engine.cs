@@ -5,10 +5,13 @@ namespace Voltpaw.Platform;
 /// frame pumps (input already set by the host, service callbacks), pending starts, per-frame calls (parents before
 /// children, over a snapshot that structural changes during the walk do not touch), frame routines, tweens, physics
 /// contacts, late calls, end-of-frame destruction. The host then reads what to draw.
+/// Each thread has its own current engine, and everything game code reaches through facades and
+/// <see cref="EngineLocal{T}"/> belongs to it, so engines on two threads step at once without touching each other.
 /// </summary>
 public sealed class Engine
 {
-    static Engine? current;
+    [ThreadStatic] static Engine? current;
+    static int localSlots;
     // The components whose type has a per-frame call, in hierarchy order. Most components have none, so the walk
     // that rebuilds these after a structural change skips the subtrees without any.
     readonly List<Component> updaters = new();
@@ -21,17 +24,28 @@ public sealed class Engine
     readonly List<IFramePump> pumps = new();
     bool structureDirty = true;
     int constructionDepth;
+    /// <summary>The engine's values of the <see cref="EngineLocal{T}"/> keys, by slot; grows for keys made after it.</summary>
+    internal object?[] Locals;
 
     public Engine()
     {
+        Locals = new object?[Volatile.Read(ref localSlots)];
         current = this;
         Scenes = new SceneManager(this);
         Tweens = new TweenEngine();
     }
 
-    /// <summary>The engine game code runs in; the most recently created one.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine has been created.");
+    /// <summary>The engine game code on this thread runs in: the one made or stepped last on it.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine runs on this thread: make one first.");
     public static bool HasCurrent => current != null;
+
+    internal static int NewLocalSlot() => Interlocked.Increment(ref localSlots) - 1;
+
+    /// <summary>Leaves the calling thread without a current engine if this one is it, so nothing there reaches it by accident.</summary>
+    public void Release()
+    {
+        if (current == this) current = null;
+    }
 
     public SceneManager Scenes { get; }
     public TweenEngine Tweens { get; }
@@ -39,6 +53,16 @@ public sealed class Engine
     public FrameTime Time { get; } = new();
     internal RoutineRunner Routines { get; } = new();
     public bool IsPaused { get; private set; }
+
+    /// <summary>
+    /// Whether the engine simulates the looks no rule waits on (particles). A verifier that draws nothing turns them
+    /// off and plays the same run, only faster.
+    /// </summary>
+    public bool SimulatesLooks { get; set; } = true;
+    /// <summary>The game asked to end (the player chose to quit); the host closes after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Work that runs once a frame before the per-frame calls, such as delivering service callbacks.</summary>
     public void AddPump(IFramePump pump) => pumps.Add(pump);

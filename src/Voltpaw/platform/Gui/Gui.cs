@@ -9,40 +9,34 @@ namespace Voltpaw.Platform;
 /// </summary>
 public static class Gui
 {
-    static readonly List<GuiLabel> labels = new();
-    static readonly List<Rect> areas = new();
-    static Engine? engine;
-    static int frame = -1;
-    static int currentArea = -1;
+    static readonly EngineLocal<Sheet> sheets = new(() => new Sheet());
 
     /// <summary>The screen's size in reference pixels.</summary>
     public static System.Numerics.Vector2 ScreenSize => Engine.Current.Input.ScreenSize;
 
-    public static IReadOnlyList<GuiLabel> Labels { get { Sync(); return labels; } }
-    public static IReadOnlyList<Rect> Areas { get { Sync(); return areas; } }
+    public static IReadOnlyList<GuiLabel> Labels => Current().Labels;
+    public static IReadOnlyList<Rect> Areas => Current().Areas;
 
-    public static void Label(Rect rect, string text, GuiStyle style)
-    {
-        Sync();
-        labels.Add(new GuiLabel { Rect = rect, Text = text ?? "", Style = style, Area = -1 });
-    }
+    public static void Label(Rect rect, string text, GuiStyle style) =>
+        Current().Labels.Add(new GuiLabel { Rect = rect, Text = text ?? "", Style = style, Area = -1 });
 
     /// <summary>A label below the previous one of the current area (the whole screen outside an area).</summary>
     public static void Label(string text, GuiStyle style)
     {
-        Sync();
-        if (currentArea < 0) BeginArea(new Rect(0, 0, ScreenSize.X, ScreenSize.Y));
-        labels.Add(new GuiLabel { Rect = areas[currentArea], Text = text ?? "", Style = style, Area = currentArea });
+        var sheet = Current();
+        if (sheet.CurrentArea < 0) BeginArea(new Rect(0, 0, ScreenSize.X, ScreenSize.Y));
+        int area = sheet.CurrentArea;
+        sheet.Labels.Add(new GuiLabel { Rect = sheet.Areas[area], Text = text ?? "", Style = style, Area = area });
     }
 
     public static void BeginArea(Rect screenRect)
     {
-        Sync();
-        areas.Add(screenRect);
-        currentArea = areas.Count - 1;
+        var sheet = Current();
+        sheet.Areas.Add(screenRect);
+        sheet.CurrentArea = sheet.Areas.Count - 1;
     }
 
-    public static void EndArea() => currentArea = -1;
+    public static void EndArea() => Current().CurrentArea = -1;
 
     /// <summary>
     /// Gives each flowing label its rectangle: the full width of its area, the height <paramref name="measureHeight"/>
@@ -51,7 +45,8 @@ public static class Gui
     /// </summary>
     public static void LayOut(Func<GuiLabel, float, float> measureHeight)
     {
-        Sync();
+        var sheet = Current();
+        var (labels, areas) = (sheet.Labels, sheet.Areas);
         for (int a = 0; a < areas.Count; a++)
         {
             var area = areas[a];
@@ -69,15 +64,25 @@ public static class Gui
         }
     }
 
-    static void Sync()
+    /// <summary>The current engine's labels, emptied when its frame has moved on since they were added.</summary>
+    static Sheet Current()
     {
-        var now = Engine.HasCurrent ? Engine.Current : null;
-        int nowFrame = now?.Time.FrameCount ?? 0;
-        if (now == engine && nowFrame == frame) return;
-        engine = now;
-        frame = nowFrame;
-        labels.Clear();
-        areas.Clear();
-        currentArea = -1;
+        var engine = Engine.Current;
+        var sheet = sheets.In(engine);
+        int frame = engine.Time.FrameCount;
+        if (sheet.Frame == frame) return sheet;
+        sheet.Frame = frame;
+        sheet.Labels.Clear();
+        sheet.Areas.Clear();
+        sheet.CurrentArea = -1;
+        return sheet;
+    }
+
+    sealed class Sheet
+    {
+        public readonly List<GuiLabel> Labels = new();
+        public readonly List<Rect> Areas = new();
+        public int Frame = -1;
+        public int CurrentArea = -1;
     }
 }

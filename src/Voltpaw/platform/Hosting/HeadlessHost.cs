@@ -1,21 +1,22 @@
 namespace Voltpaw.Platform;
 
 /// <summary>
-/// The engine without a window: a fixed frame delta, seeded generators (every run starts from the host's seed) and a manual clock, for tests,
-/// benchmarks and simulations.
+/// The engine without a window: a fixed frame delta, seeded generators (every run starts from the host's seed) and a
+/// manual clock, for tests, benchmarks and simulations. The engine is current on the thread that makes the host until
+/// the host is disposed.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultDelta = FixedStep.Delta;
 
     public HeadlessHost(long seed = 1, float frameDelta = DefaultDelta)
     {
+        Engine = new Engine();
         GlobalRandom.Seed(seed);
         GlobalRandom.FixedRunSeed = seed;
         MetaRandom.Generator.Seed(seed);
         Clock.Current = ManualClock;
         FrameDelta = frameDelta;
-        Engine = new Engine();
     }
 
     public Engine Engine { get; }
@@ -39,4 +40,6 @@ public sealed class HeadlessHost
     }
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameDelta));
+
+    public void Dispose() => Engine.Release();
 }

@@ -6,20 +6,17 @@ namespace Voltpaw.Platform;
 /// </summary>
 public static class DevelopmentKeys
 {
-    public static bool Enabled { get; set; }
+    static readonly EngineLocal<bool> enabled = new();
+
+    /// <summary>Whether the current engine answers them.</summary>
+    public static bool Enabled
+    {
+        get => enabled.Value;
+        set => enabled.Value = value;
+    }
 
     public static bool WentDown(Key key) => Enabled && Engine.Current.Input.GetKeyDown(key);
 
     /// <summary>Switches the shortcuts on until the scope is disposed (tests).</summary>
-    public static IDisposable Enable()
-    {
-        bool before = Enabled;
-        Enabled = true;
-        return new Restore(before);
-    }
-
-    sealed class Restore(bool before) : IDisposable
-    {
-        public void Dispose() => Enabled = before;
-    }
+    public static IDisposable Enable() => enabled.Use(true);
 }

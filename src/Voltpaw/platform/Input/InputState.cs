@@ -29,6 +29,11 @@ public sealed class InputState
     readonly bool[] held = new bool[KeyCount], down = new bool[KeyCount], up = new bool[KeyCount];
     PointerState mouse;
 
+    public InputState() => Actions = new MenuActions(this);
+
+    /// <summary>The menu actions of this step, from the keys and any other device.</summary>
+    public MenuActions Actions { get; }
+
     public Vector2 ScreenSize { get; set; } = new(1080, 1920);
 
     public bool GetKey(Key k) => held[(int)k];
@@ -53,6 +58,16 @@ public sealed class InputState
         if (isHeld) AnyKey = true;
     }
 
+    /// <summary>
+    /// A press the host found in the window's key queue: the key went down since the last step even if it is up
+    /// again by now, so a tap shorter than a frame is not lost.
+    /// </summary>
+    public void Press(Key k)
+    {
+        down[(int)k] = true;
+        AnyKeyDown = true;
+    }
+
     /// <summary>The host sets the pointer each frame; press edges are derived.</summary>
     public void SetPointer(Vector2 position, bool pressed)
     {
@@ -69,6 +84,7 @@ public sealed class InputState
         mouse.WentDown = mouse.WentUp = false;
         AnyKeyDown = false;
         AnyKey = false;
+        Actions.EndFrame();
     }
 }
 
@@ -79,6 +95,7 @@ public static class Input
     public static bool GetKeyDown(Key k) => Engine.Current.Input.GetKeyDown(k);
     public static bool GetKeyUp(Key k) => Engine.Current.Input.GetKeyUp(k);
     public static bool AnyKeyDown => Engine.Current.Input.AnyKeyDown;
+    public static bool GetActionDown(MenuAction a) => Engine.Current.Input.Actions.WentDown(a);
     public static Vector2 MousePosition => Engine.Current.Input.MousePosition;
     public static bool GetMouseButton(int b) => Engine.Current.Input.GetMouseButton(b);
     public static bool GetMouseButtonDown(int b) => Engine.Current.Input.GetMouseButtonDown(b);

@@ -8,13 +8,13 @@ namespace Voltpaw.Platform;
 /// playing system emits by rate and bursts over its duration. It draws itself into the world as one sprite (or
 /// shape) per particle; <see cref="Particles"/> and <see cref="SimulationToWorld"/> expose the same data.
 /// Randomness comes from a private generator, never the global one. Deactivating the object stops and clears it;
-/// reactivating replays it when it plays on awake.
+/// reactivating replays it when it plays on awake. An engine that simulates no looks never emits nor simulates.
 /// </summary>
 public sealed class ParticleSystem : Component, IWorldRenderer
 {
     const float Gravity = 9.81f;
     const int MaxLoopsPerFrame = 8;
-    static uint seedCounter;
+    static readonly EngineLocal<uint> seeds = new();
 
     Particle[] particles = Array.Empty<Particle>();
     int count;
@@ -26,7 +26,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
     bool startPending;
     bool startedOnce;
 
-    public ParticleSystem() => RandomSeed = unchecked(++seedCounter * 0x9E3779B9u);
+    public ParticleSystem() => RandomSeed = unchecked(++seeds.Value * 0x9E3779B9u);
 
     public ParticleMainModule Main { get; } = new();
     public ParticleEmissionModule Emission { get; } = new();
@@ -90,7 +90,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
     {
         int max = Math.Max(0, Main.MaxParticles);
         n = Math.Min(n, max - count);
-        if (n <= 0) return;
+        if (n <= 0 || !SceneObject.Engine.SimulatesLooks) return;
         Reserve(count + n, max);
         var placement = new EmitPlacement(this, overrides);
         for (int i = 0; i < n; i++) EmitOne(overrides, placement);
@@ -121,7 +121,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
     protected internal override void Update()
     {
         float dt = Platform.Time.DeltaTime * Main.SimulationSpeed;
-        if (dt <= 0) return;
+        if (dt <= 0 || !SceneObject.Engine.SimulatesLooks) return;
         Simulate(dt);
         if (playing && Emission.Enabled) AdvanceEmission(dt);
         else if (playing) AdvanceClock(dt);

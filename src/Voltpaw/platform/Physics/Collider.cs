@@ -6,10 +6,8 @@ namespace Voltpaw.Platform;
 /// </summary>
 public abstract class Collider : Component
 {
-    static long nextSerial;
-
     /// <summary>Creation order; breaks ties between equal hit distances and orders contact pairs.</summary>
-    internal readonly long Serial = Interlocked.Increment(ref nextSerial);
+    internal readonly long Serial = PhysicsWorld.NextSerial();
 
     public bool IsTrigger { get; set; }
 

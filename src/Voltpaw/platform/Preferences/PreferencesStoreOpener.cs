@@ -49,7 +49,9 @@ public static class PreferencesStoreOpener
                 string notice = $"The preferences store {path} could not be read ({e.Message}); " +
                                 $"it was moved aside to {aside} and a fresh store was started.";
                 ConsoleLog.Warning(notice);
-                return PreferencesOpenResult.Opened(SqlitePreferencesStore.Open(path, folderLock), notice);
+                var fresh = SqlitePreferencesStore.Open(path, folderLock);
+                StoredNotices.Add(fresh, $"Your saved data could not be read; it is kept in {aside} and the game starts afresh.");
+                return PreferencesOpenResult.Opened(fresh, notice);
             }
         }
         catch (Exception e) when (e is SqliteException or UnreadableStoreException or IOException or UnauthorizedAccessException)

@@ -71,14 +71,17 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
             bool isNew = CheckSchema(connection);
             string check = Scalar<string>(connection, "PRAGMA quick_check") ?? "";
             if (check != "ok") throw new UnreadableStoreException($"integrity check failed: {check}");
-            PreferenceCache cache = isNew ? new PreferenceCache() : Load(connection);
+            var badRows = new List<BadRow>();
+            PreferenceCache cache = isNew ? new PreferenceCache() : Load(connection, badRows);
 
             string journal = Scalar<string>(connection, "PRAGMA journal_mode=WAL") ?? "";
             if (!journal.Equals("wal", StringComparison.OrdinalIgnoreCase))
                 ConsoleLog.Warning($"The preferences store {path} runs in journal mode '{journal}' instead of WAL.");
             Execute(connection, "PRAGMA synchronous=NORMAL");
             if (isNew) CreateSchema(connection);
-            return new SqlitePreferencesStore(path, connection, cache, folderLock);
+            var store = new SqlitePreferencesStore(path, connection, cache, folderLock);
+            if (badRows.Count > 0) store.SetAside(badRows);
+            return store;
         }
         catch
         {
@@ -213,7 +216,10 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
             "COMMIT;");
     }
 
-    static PreferenceCache Load(SqliteConnection connection)
+    /// <summary>A stored row this build cannot take as its kind says: its raw value, kept as text.</summary>
+    internal readonly record struct BadRow(string Key, string Reason, string RawText);
+
+    static PreferenceCache Load(SqliteConnection connection, List<BadRow> badRows)
     {
         var cache = new PreferenceCache();
         using var command = connection.CreateCommand();
@@ -224,25 +230,48 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
             string key = reader.GetString(0);
             long kind = reader.GetInt64(1);
             string storage = reader.GetString(2);
-            PreferenceValue value = (kind, storage) switch
+            PreferenceValue? value = (kind, storage) switch
             {
-                ((long)PreferenceKind.Int, "integer") => PreferenceValue.Of(ReadInt(reader, key)),
+                ((long)PreferenceKind.Int, "integer") => reader.GetInt64(3) is var raw and >= int.MinValue and <= int.MaxValue
+                    ? PreferenceValue.Of((int)raw) : null,
                 ((long)PreferenceKind.Float, "real") => PreferenceValue.Of((float)reader.GetDouble(3)),
                 ((long)PreferenceKind.Float, "null") => PreferenceValue.Of(float.NaN),
                 ((long)PreferenceKind.String, "text") => PreferenceValue.Of(reader.GetString(3)),
-                _ => throw new UnreadableStoreException($"key '{key}' holds a {storage} value marked as kind {kind}"),
+                _ => null,
             };
-            cache.Set(key, value);
+            if (value is { } v) cache.Set(key, v);
+            else badRows.Add(new BadRow(key, storage == "integer" && kind == (long)PreferenceKind.Int
+                ? $"{reader.GetInt64(3)} is beyond an int" : $"a {storage} value marked as kind {kind}", RawText(reader)));
         }
         return cache;
     }
 
-    static int ReadInt(SqliteDataReader reader, string key)
+    static string RawText(SqliteDataReader reader) => reader.IsDBNull(3) ? "" : reader.GetValue(3) switch
     {
-        long raw = reader.GetInt64(3);
-        if (raw is < int.MinValue or > int.MaxValue)
-            throw new UnreadableStoreException($"key '{key}' holds {raw}, beyond an int");
-        return (int)raw;
+        byte[] blob => Convert.ToHexString(blob),
+        IFormattable number => number.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
+        var other => other.ToString() ?? "",
+    };
+
+    /// <summary>
+    /// Each bad row moves to "{key}_Backup" as text (or a stamped backup key when that one holds something else), and
+    /// the player hears of it once; everything else in the store is kept as it was.
+    /// </summary>
+    void SetAside(List<BadRow> badRows)
+    {
+        using var _ = Batch();
+        foreach (var row in badRows)
+        {
+            string backupKey = row.Key + StoredTextBackup.Suffix;
+            if (cache.HasKey(backupKey) && cache.GetString(backupKey, "") != row.RawText)
+                backupKey += "_" + Clock.Now.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            SetString(backupKey, row.RawText);
+            deleteKeyParameter.Value = row.Key;
+            Run(delete, row.Key);
+            ConsoleLog.Warning($"The stored value of \"{row.Key}\" could not be read ({row.Reason}); it was kept as text under " +
+                               $"\"{backupKey}\" and the game goes on without it. Everything else in {DatabasePath} is kept.");
+            StoredNotices.Add(this, $"\"{row.Key}\" could not be read; it is kept as \"{backupKey}\" in {DatabasePath}.");
+        }
     }
 
     static void Execute(SqliteConnection connection, string sql)

@@ -4,7 +4,7 @@ namespace Voltpaw.Platform;
 
 /// <summary>
 /// Keeps a stored text that could not be read under a backup key before the caller starts afresh, so
-/// nothing the player had is destroyed, and says so in one log line.
+/// nothing the player had is destroyed, and says so in one log line and once to the player.
 /// </summary>
 public static class StoredTextBackup
 {
@@ -21,6 +21,7 @@ public static class StoredTextBackup
             backupKey += "_" + Clock.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         Preferences.SetString(backupKey, text);
         ConsoleLog.Warning($"The stored {what} under \"{key}\" could not be read ({reason}); it was kept under \"{backupKey}\" and a new one begins.");
+        StoredNotices.Add($"Your {what} could not be read; it is kept as \"{backupKey}\" in the game's data folder.");
         return backupKey;
     }
 }

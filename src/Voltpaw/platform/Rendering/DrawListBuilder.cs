@@ -55,7 +55,9 @@ public sealed class DrawListBuilder
     {
         var g = entry.Graphic;
         var color = g.DrawnColor(entry.Groups.Alpha);
-        if (color.A <= 0) return;
+        var outline = g.OutlineColor.WithAlpha(g.OutlineColor.A * entry.Groups.Alpha);
+        // A clear shape may still draw its outline (a frame, a focus ring).
+        if (color.A <= 0 && (g.Outline <= 0 || outline.A <= 0)) return;
         var command = new DrawCommand
         {
             View = view,
@@ -64,7 +66,7 @@ public sealed class DrawListBuilder
             Color = color,
             FillAmount = 1f,
             Outline = g.Outline,
-            OutlineColor = g.OutlineColor.WithAlpha(g.OutlineColor.A * entry.Groups.Alpha),
+            OutlineColor = outline,
         };
         g.Describe(ref command);
         list.Commands.Add(command);

@@ -3,8 +3,10 @@ namespace Voltpaw.Platform;
 /// <summary>Sprites by name, such as those rich text names with <c>&lt;sprite name=NAME&gt;</c>.</summary>
 public sealed class SpriteRegistry
 {
-    /// <summary>The game's table: content registers the sprites its labels name, the host's text renderer finds them.</summary>
-    public static SpriteRegistry Shared { get; } = new();
+    static readonly EngineLocal<SpriteRegistry> shared = new(() => new SpriteRegistry());
+
+    /// <summary>The current engine's table: content registers the sprites its labels name, the host's text renderer finds them.</summary>
+    public static SpriteRegistry Shared => shared.Value;
 
     readonly Dictionary<string, Sprite> byName = new(StringComparer.Ordinal);
     readonly Dictionary<string, Sprite>.AlternateLookup<ReadOnlySpan<char>> lookup;

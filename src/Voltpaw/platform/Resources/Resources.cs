@@ -1,27 +1,28 @@
 namespace Voltpaw.Platform;
 
 /// <summary>
-/// The application's resources by path: content registers sprites, data assets and templates under a path, and code
-/// loads them by that path. Several objects may share a path (the sprites of one sheet).
+/// The current engine's resources by path: content registers sprites, data assets and templates under a path, and
+/// code loads them by that path. Several objects may share a path (the sprites of one sheet).
 /// </summary>
 public static class Resources
 {
-    static readonly Dictionary<string, List<object>> byPath = new(StringComparer.Ordinal);
+    static readonly EngineLocal<Dictionary<string, List<object>>> paths = new(() => new(StringComparer.Ordinal));
 
     public static void Register(string path, object asset)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(asset);
+        var byPath = paths.Value;
         if (!byPath.TryGetValue(path, out var assets)) byPath[path] = assets = new List<object>();
         assets.Add(asset);
     }
 
-    public static void Unregister(string path) => byPath.Remove(path);
+    public static void Unregister(string path) => paths.Value.Remove(path);
 
     /// <summary>The first asset of that type at the path; null when there is none.</summary>
     public static T? Load<T>(string path) where T : class
     {
-        if (!byPath.TryGetValue(path, out var assets)) return null;
+        if (!paths.Value.TryGetValue(path, out var assets)) return null;
         foreach (var asset in assets)
             if (asset is T t) return t;
         return null;
@@ -29,5 +30,5 @@ public static class Resources
 
     /// <summary>Every asset of that type at the path, in the order registered.</summary>
     public static T[] LoadAll<T>(string path) where T : class =>
-        byPath.TryGetValue(path, out var assets) ? assets.OfType<T>().ToArray() : [];
+        paths.Value.TryGetValue(path, out var assets) ? assets.OfType<T>().ToArray() : [];
 }

@@ -1,15 +1,15 @@
 namespace Voltpaw.Platform;
 
 /// <summary>
-/// Scenes by name. A scene is a builder that makes its objects; loading replaces the active scene's objects except
-/// those kept across loads. A background load spreads over frames so a progress bar can follow it.
+/// An engine's scenes by name. A scene is a builder that makes its objects; loading replaces the active scene's
+/// objects except those kept across loads. A background load spreads over frames so a progress bar can follow it.
 /// </summary>
 public sealed class SceneManager
 {
     /// <summary>Frames a background load takes before the new scene is built.</summary>
     public const int BackgroundLoadFrames = 20;
 
-    static readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
     readonly Engine engine;
     readonly List<SceneObject> persistent = new();
     SceneLoad? loading;
@@ -23,10 +23,10 @@ public sealed class SceneManager
     public Scene Active { get; private set; }
     public bool IsLoading => loading != null;
 
-    /// <summary>Registers a scene builder; a later registration of the same name replaces it.</summary>
-    public static void Register(string name, Action build) => builders[name] = build;
-    public static bool Exists(string name) => builders.ContainsKey(name);
-    public static IEnumerable<string> Names => builders.Keys;
+    /// <summary>Registers a scene builder with the current engine; a later registration of the same name replaces it.</summary>
+    public static void Register(string name, Action build) => Engine.Current.Scenes.builders[name] = build;
+    public static bool Exists(string name) => Engine.Current.Scenes.builders.ContainsKey(name);
+    public static IEnumerable<string> Names => Engine.Current.Scenes.builders.Keys;
 
     public event Action<Scene>? Loaded;
 

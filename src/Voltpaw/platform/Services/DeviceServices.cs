@@ -1,38 +1,38 @@
 namespace Voltpaw.Platform;
 
 /// <summary>
-/// Where game code reaches the device services. The host sets the properties at start-up; until then
-/// each is the silent or local implementation. Tests replace one for their own flow with <c>Use</c>.
-/// The engine calls <see cref="DeliverPending"/> once a frame to run the answers of asynchronous services.
+/// Where game code reaches the current engine's device services. The host sets the properties at start-up; until
+/// then each is the silent or local implementation. Tests replace one for a scope with <c>Use</c>.
+/// The engine calls <see cref="DeliverPending"/> once a frame to run the answers of its asynchronous services.
 /// </summary>
 public static class DeviceServices
 {
-    static readonly ServiceSlot<IAudioMiddleware> audio = new(new SilentAudioMiddleware());
-    static readonly ServiceSlot<IHaptics> haptics = new(new SilentHaptics());
-    static readonly ServiceSlot<ILocalNotifications> notifications = new(new InMemoryNotificationScheduler());
-    static readonly ServiceSlot<IBackendService> backend = new(new OfflineBackendService());
-    static readonly ServiceSlot<IInStoreReview> review = new(new UnsupportedInStoreReview());
-    static readonly ServiceSlot<IAttribution> attribution = new(new ConsoleAttribution());
-    static readonly ServiceSlot<ICloudServicesCheck> cloudServices = new(new AvailableCloudServicesCheck());
-    static readonly ServiceSlot<IVideoPlayer> video = new(new NoClipVideoPlayer());
+    static readonly EngineLocal<IAudioMiddleware> audio = new(() => new SilentAudioMiddleware());
+    static readonly EngineLocal<IHaptics> haptics = new(() => new SilentHaptics());
+    static readonly EngineLocal<ILocalNotifications> notifications = new(() => new InMemoryNotificationScheduler());
+    static readonly EngineLocal<IBackendService> backend = new(() => new OfflineBackendService());
+    static readonly EngineLocal<IInStoreReview> review = new(() => new UnsupportedInStoreReview());
+    static readonly EngineLocal<IAttribution> attribution = new(() => new ConsoleAttribution());
+    static readonly EngineLocal<ICloudServicesCheck> cloudServices = new(() => new AvailableCloudServicesCheck());
+    static readonly EngineLocal<IVideoPlayer> video = new(() => new NoClipVideoPlayer());
 
-    public static IAudioMiddleware Audio { get => audio.Current; set => audio.Global = value; }
-    public static IHaptics Haptics { get => haptics.Current; set => haptics.Global = value; }
-    public static ILocalNotifications Notifications { get => notifications.Current; set => notifications.Global = value; }
-    public static IBackendService Backend { get => backend.Current; set => backend.Global = value; }
-    public static IInStoreReview Review { get => review.Current; set => review.Global = value; }
-    public static IAttribution Attribution { get => attribution.Current; set => attribution.Global = value; }
-    public static ICloudServicesCheck CloudServices { get => cloudServices.Current; set => cloudServices.Global = value; }
-    public static IVideoPlayer Video { get => video.Current; set => video.Global = value; }
+    public static IAudioMiddleware Audio { get => audio.Value; set => audio.Value = Required(value); }
+    public static IHaptics Haptics { get => haptics.Value; set => haptics.Value = Required(value); }
+    public static ILocalNotifications Notifications { get => notifications.Value; set => notifications.Value = Required(value); }
+    public static IBackendService Backend { get => backend.Value; set => backend.Value = Required(value); }
+    public static IInStoreReview Review { get => review.Value; set => review.Value = Required(value); }
+    public static IAttribution Attribution { get => attribution.Value; set => attribution.Value = Required(value); }
+    public static ICloudServicesCheck CloudServices { get => cloudServices.Value; set => cloudServices.Value = Required(value); }
+    public static IVideoPlayer Video { get => video.Value; set => video.Value = Required(value); }
 
-    public static IDisposable Use(IAudioMiddleware service) => audio.Use(service);
-    public static IDisposable Use(IHaptics service) => haptics.Use(service);
-    public static IDisposable Use(ILocalNotifications service) => notifications.Use(service);
-    public static IDisposable Use(IBackendService service) => backend.Use(service);
-    public static IDisposable Use(IInStoreReview service) => review.Use(service);
-    public static IDisposable Use(IAttribution service) => attribution.Use(service);
-    public static IDisposable Use(ICloudServicesCheck service) => cloudServices.Use(service);
-    public static IDisposable Use(IVideoPlayer service) => video.Use(service);
+    public static IDisposable Use(IAudioMiddleware service) => audio.Use(Required(service));
+    public static IDisposable Use(IHaptics service) => haptics.Use(Required(service));
+    public static IDisposable Use(ILocalNotifications service) => notifications.Use(Required(service));
+    public static IDisposable Use(IBackendService service) => backend.Use(Required(service));
+    public static IDisposable Use(IInStoreReview service) => review.Use(Required(service));
+    public static IDisposable Use(IAttribution service) => attribution.Use(Required(service));
+    public static IDisposable Use(ICloudServicesCheck service) => cloudServices.Use(Required(service));
+    public static IDisposable Use(IVideoPlayer service) => video.Use(Required(service));
 
     public static void DeliverPending()
     {
@@ -41,4 +41,6 @@ public static class DeviceServices
         Review.DeliverPending();
         Video.DeliverPending();
     }
+
+    static T Required<T>(T service) where T : class => service ?? throw new ArgumentNullException(nameof(service));
 }

@@ -28,9 +28,17 @@ public sealed class ManualClock(DateTime utcNow, TimeSpan? localOffset = null) :
         time.Kind == DateTimeKind.Local ? time : DateTime.SpecifyKind(time + LocalOffset, DateTimeKind.Local);
 }
 
+/// <summary>The current engine's wall clock: the system's unless the host or a test sets another.</summary>
 public static class Clock
 {
-    public static IClock Current { get; set; } = new SystemClock();
+    static readonly EngineLocal<IClock> current = new(() => new SystemClock());
+
+    public static IClock Current
+    {
+        get => current.Value;
+        set => current.Value = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     public static DateTime Now => Current.Now;
     public static DateTime UtcNow => Current.UtcNow;
     public static DateTime ToLocalTime(DateTime time) => Current.ToLocalTime(time);

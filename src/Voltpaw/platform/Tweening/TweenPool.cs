@@ -1,11 +1,14 @@
 namespace Voltpaw.Platform;
 
-/// <summary>Recycled tween objects of one kind; tweens are rented on start and returned after their engine drops them.</summary>
+/// <summary>
+/// The current engine's recycled tween objects of one kind; tweens are rented on start and returned after their
+/// engine drops them, which it does while it is current.
+/// </summary>
 internal static class TweenPool<T> where T : TweenCore, new()
 {
-    static readonly Stack<T> free = new();
+    static readonly EngineLocal<Stack<T>> free = new(() => new Stack<T>());
 
-    internal static T Rent() => free.TryPop(out var core) ? core : new T();
+    internal static T Rent() => free.Value.TryPop(out var core) ? core : new T();
 
-    internal static void Return(T core) => free.Push(core);
+    internal static void Return(T core) => free.Value.Push(core);
 }

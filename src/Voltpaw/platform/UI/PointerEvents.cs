@@ -9,3 +9,9 @@ public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
 public interface ISubmitHandler { void OnSubmit(PointerEventData e); }
+
+/// <summary>
+/// A focused control that uses a direction itself (a slider moving its value) says so by returning true; otherwise
+/// the focus moves on in that direction.
+/// </summary>
+public interface IMoveHandler { bool OnMove(MenuAction direction); }

@@ -13,6 +13,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
     public bool IsPressed { get; private set; }
+    /// <summary>Whether the menu actions move the focus onto this control; off for controls that the keyboard reaches otherwise.</summary>
+    public bool Navigable { get; set; } = true;
 
     public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(SceneObject);
 

@@ -8,7 +8,7 @@ public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/>, shown by a fill rectangle whose anchors
 /// follow the normalized value and a handle placed at it; pressing or dragging on it sets the value.
 /// </summary>
-public sealed class Slider : Selectable, IDragHandler
+public sealed class Slider : Selectable, IDragHandler, IMoveHandler
 {
     float minValue, maxValue = 1f, value;
     bool wholeNumbers;
@@ -45,6 +45,24 @@ public sealed class Slider : Selectable, IDragHandler
     public void OnDrag(PointerEventData e)
     {
         if (IsInteractable()) SetFromPointer(e.Position);
+    }
+
+    /// <summary>The directions along its track step the value by a tenth of its range (one for whole numbers).</summary>
+    public bool OnMove(MenuAction direction)
+    {
+        bool horizontal = Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+        int sign = (horizontal, direction) switch
+        {
+            (true, MenuAction.Right) or (false, MenuAction.Up) => 1,
+            (true, MenuAction.Left) or (false, MenuAction.Down) => -1,
+            _ => 0,
+        };
+        if (sign == 0 || !IsInteractable()) return false;
+        float step = wholeNumbers ? 1f : (maxValue - minValue) / 10f;
+        // On the grid of steps, so a value the pointer left between two steps lands on one.
+        if (Reversed) sign = -sign;
+        Value = step == 0 ? value : minValue + (MathF.Round((value - minValue) / step) + sign) * step;
+        return true;
     }
 
     void SetFromPointer(Vector2 screen)

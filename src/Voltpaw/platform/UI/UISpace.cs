@@ -16,6 +16,27 @@ public static class UISpace
         return TryLocalPoint(rect.LocalToWorld * root.WorldToView(), root, camera, screen, out local);
     }
 
+    /// <summary>Where the centre of <paramref name="rect"/> shows on the screen (reference pixels, origin top-left).</summary>
+    public static bool TryScreenCenter(RectTransform rect, out Vector2 screen)
+    {
+        screen = default;
+        var canvas = rect.SceneObject.GetComponentInParent<Canvas>();
+        if (canvas == null) return false;
+        var root = canvas.RootCanvas;
+        var center = rect.Rect.Center;
+        var world = Vector3.Transform(new Vector3(center.X, center.Y, 0), rect.LocalToWorld);
+        if (root.RenderMode == CanvasRenderMode.WorldSpace)
+        {
+            if ((root.WorldCamera ?? Camera.Main) is not { } camera) return false;
+            var point = camera.WorldToScreenPoint(world);
+            screen = new Vector2(point.X, point.Y);
+            return true;
+        }
+        var view = Vector3.Transform(world, root.WorldToView());
+        screen = new Vector2(view.X, Canvas.ReferenceSize.Y - view.Y);
+        return true;
+    }
+
     public static bool ContainsScreenPoint(RectTransform rect, Vector2 screen) =>
         TryScreenToLocal(rect, screen, out var local) && rect.Rect.Contains(local);
 

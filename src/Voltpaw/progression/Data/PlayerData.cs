@@ -15,7 +15,10 @@ public sealed class PlayerData : Component
     const int MaxRechargeMinutes = 101;
     public const string PixelKey = "Currency_Pixel";
 
-    public static PlayerData? Instance { get; private set; }
+    static readonly EngineLocal<PlayerData?> instance = new();
+
+    /// <summary>The current engine's first one that is still alive; a later one never replaces it.</summary>
+    public static PlayerData? Instance => instance.Value;
 
     public event Action<float>? OnPowerChanged;
     public event Action<int>? OnPixelChanged;
@@ -56,7 +59,7 @@ public sealed class PlayerData : Component
     public string OfflineTimeStamp
     {
         get => Preferences.HasKey(OfflineTimeStampKey) ? Preferences.GetString(OfflineTimeStampKey, "") : GetTimeStampNow();
-        set => Preferences.SetString(OfflineTimeStampKey, value);
+        set => TimeStamps.Write(OfflineTimeStampKey, value);
     }
 
     public static string GetTimeStampNow() => Clock.Now.ToString(TimeStampFormat, CultureInfo.InvariantCulture);
@@ -77,34 +80,41 @@ public sealed class PlayerData : Component
 
     protected internal override void Awake()
     {
-        if (Instance != null && Instance.IsAlive && Instance.SceneObject.Engine == SceneObject.Engine)
+        ref var first = ref instance.In(SceneObject.Engine);
+        if (first is { IsAlive: true })
         {
             SceneObject.Destroy(SceneObject);
             return;
         }
-        Instance = this;
+        first = this;
+        StoredAmounts.Check(powerKey, maxPower);
         RechargeOffline();
     }
 
     protected internal override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        ref var first = ref instance.In(SceneObject.Engine);
+        if (first == this) first = null;
     }
 
-    protected internal override void OnApplicationPause(bool paused) => OfflineTimeStamp = GetTimeStampNow();
+    protected internal override void OnApplicationPause(bool paused) => TimeStamps.Write(OfflineTimeStampKey, TimeStamps.UtcNow());
 
-    /// <summary>One point of power per whole minute since the game last went away; a clock set back costs all power.</summary>
+    /// <summary>
+    /// One point of power per whole minute since the game last went away, counted in universal time; a clock set back
+    /// costs all power.
+    /// </summary>
     void RechargeOffline()
     {
         // The clock is read once: a second reading may already be in the next second, which would look like a
         // clock set back and cost a first start all its power.
-        string nowStamp = GetTimeStampNow();
-        var now = GetDateTimeFromString(nowStamp);
+        var now = TimeStamps.UtcNow();
         // No stamp, or one the game cannot read, counts as none: the player keeps the power, and the stamp is rewritten.
-        if (!TryGetDateTimeFromString(Preferences.GetString(OfflineTimeStampKey, nowStamp), out var then)) then = now;
-        OfflineTimeStamp = nowStamp;
+        if (!TimeStamps.TryReadUtc(OfflineTimeStampKey, out var then)) then = now;
+        TimeStamps.Write(OfflineTimeStampKey, now);
         if (now < then)
         {
+            ConsoleLog.Warning($"The clock reads {now:yyyy-MM-dd HH:mm:ss} UTC, behind the {then:yyyy-MM-dd HH:mm:ss} UTC at which the game " +
+                               $"last went away: it was set back, and that costs the power ({Power:0.#}).");
             Power = 0f;
             return;
         }

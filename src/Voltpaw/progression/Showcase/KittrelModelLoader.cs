@@ -69,10 +69,10 @@ public sealed class KittrelModelLoader : Component
 
     protected internal override void Update()
     {
-        if (Platform.Input.GetKeyDown(Key.L)) UpdateModel();
-        if (Platform.Input.GetKeyDown(Key.M)) Zoom();
-        if (Platform.Input.GetKeyDown(Key.I)) MechInScreen();
-        if (Platform.Input.GetKeyDown(Key.O)) MechOutScreen();
+        if (DevelopmentKeys.WentDown(Key.L)) UpdateModel();
+        if (DevelopmentKeys.WentDown(Key.M)) Zoom();
+        if (DevelopmentKeys.WentDown(Key.I)) MechInScreen();
+        if (DevelopmentKeys.WentDown(Key.O)) MechOutScreen();
     }
 
     public void LoadModel() => PlaceModel(false);

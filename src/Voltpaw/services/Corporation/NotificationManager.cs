@@ -13,7 +13,10 @@ public sealed class NotificationManager : Component
     public const string LargeIcon = "large_icon";
     static readonly TimeSpan DailyGreetingTime = TimeSpan.FromHours(6);
 
-    public static NotificationManager? Instance { get; private set; }
+    static readonly EngineLocal<NotificationManager?> instance = new();
+
+    /// <summary>The current engine's first one that is still alive; a later one never replaces it.</summary>
+    public static NotificationManager? Instance => instance.Value;
 
     public int ClassicIdentifier
     {
@@ -41,17 +44,19 @@ public sealed class NotificationManager : Component
 
     protected internal override void Awake()
     {
-        if (Instance != null && Instance.IsAlive && Instance.SceneObject.Engine == SceneObject.Engine)
+        ref var first = ref instance.In(SceneObject.Engine);
+        if (first is { IsAlive: true })
         {
             SceneObject.Destroy(SceneObject);
             return;
         }
-        Instance = this;
+        first = this;
     }
 
     protected internal override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        ref var first = ref instance.In(SceneObject.Engine);
+        if (first == this) first = null;
     }
 
     protected internal override void Start()

@@ -5,13 +5,19 @@ using Voltpaw.Ranking;
 namespace Voltpaw.Corporation;
 
 /// <summary>
-/// The backend client of the leaderboards: logs in once by the device's id, mirrors the top ten and the
-/// player's own place of each online leaderboard into its score list, and sends new bests.
+/// The backend client of the leaderboards: logs in by the device's id, mirrors the top ten and the player's own
+/// place of each online leaderboard into its score list, and sends new bests with the replays of their runs.
+/// While the backend cannot be reached it tries to log in again now and then, ever less often, and the best
+/// score reached meanwhile waits, with its replay, for the next login.
 /// </summary>
 public sealed class OnlineRankingManager : Component
 {
     const float RereadDelaySeconds = 5f;
     const int TopListLength = 10;
+    const float FirstLoginRetrySeconds = 5f, LongestLoginRetrySeconds = 300f;
+
+    /// <summary>The preferences key of the replay that goes with a leaderboard's pending score.</summary>
+    public static string PendingReplayKey(string leaderBoardId) => "PendingReplay_" + leaderBoardId;
 
     public string backendPlayerId = "";
     public LeaderBoard? leaderBoard;
@@ -21,6 +27,14 @@ public sealed class OnlineRankingManager : Component
 
     public bool IsLoggedIn => DeviceServices.Backend.IsLoggedIn;
 
+    /// <summary>True while the boards could not be read: the lists show the last boards that were.</summary>
+    public bool ShowsLastRead { get; private set; }
+
+    bool loggingIn;
+    float loginRetrySeconds = FirstLoginRetrySeconds;
+    /// <summary>Seconds until the next login try; negative when none is planned.</summary>
+    float untilLogin = -1f;
+
     IEnumerable<string> OnlineIds => [worldLeaderBoardId, rushLeaderBoardId, puzzleLeaderBoardId];
 
     protected internal override void Start() => LogIn();
@@ -28,60 +42,113 @@ public sealed class OnlineRankingManager : Component
     protected internal override void Update()
     {
         if (DevelopmentKeys.WentDown(Key.G)) GetLeaderBoard();
+        if (untilLogin < 0 || loggingIn || IsLoggedIn) return;
+        untilLogin -= Time.UnscaledDeltaTime;
+        if (untilLogin <= 0) LogIn();
     }
 
-    public void LogIn() =>
+    public void LogIn()
+    {
+        loggingIn = true;
+        untilLogin = -1f;
         DeviceServices.Backend.LoginWithCustomId(new LoginRequest(DeviceIdentity.UniqueIdentifier, CreateAccount: true), result =>
         {
+            loggingIn = false;
+            loginRetrySeconds = FirstLoginRetrySeconds;
             ConsoleLog.Log("Congratulations, you made your first successful API call!");
             backendPlayerId = result.PlayerId;
             GetLeaderBoard();
             SendPendingScores();
-        }, OnError);
+        }, error =>
+        {
+            loggingIn = false;
+            OnError(error);
+        });
+    }
 
     public void GetLeaderBoard()
     {
         foreach (string id in OnlineIds)
         {
             DeviceServices.Backend.GetLeaderboard(new LeaderboardRequest(id, 0, TopListLength, ShowDisplayName: true, ShowLocations: true),
-                result => OnTopList(id, result), OnError);
+                result =>
+                {
+                    ShowsLastRead = false;
+                    OnTopList(id, result);
+                }, OnError);
             DeviceServices.Backend.GetLeaderboardAroundPlayer(new LeaderboardAroundPlayerRequest(id),
                 result => OnOwnRank(id, result), OnError);
         }
     }
 
-    public void UpdateLeaderBoard(string leaderBoardId, int score)
+    /// <param name="replay">The record of the run that reached <paramref name="score"/>, which a verifying server needs.</param>
+    public void UpdateLeaderBoard(string leaderBoardId, int score, byte[]? replay = null)
     {
         if (leaderBoard is null) return;
         var list = leaderBoard.GetScoreRecordList(leaderBoardId);
         if (!IsLoggedIn)
         {
             // Stored at once so a score reached offline survives the application's end.
-            list.PendingToUploadScore = Math.Max(list.PendingToUploadScore, score);
-            leaderBoard.SetScoreRecordList(leaderBoardId, list);
+            KeepPending(leaderBoardId, list, score, replay);
             return;
         }
 
         ConsoleLog.Log("Update Score: " + score);
-        int sent = Math.Max(score, list.PendingToUploadScore);
+        (int sent, byte[]? sentReplay) = list.PendingToUploadScore > score
+            ? (list.PendingToUploadScore, PendingReplay(leaderBoardId)) : (score, replay);
         list.PendingToUploadScore = 0;
-        DeviceServices.Backend.UpdatePlayerStatistics(new StatisticsUpdateRequest([new StatisticUpdate(leaderBoardId, sent)]), _ =>
+        DeviceServices.Backend.UpdatePlayerStatistics(new StatisticsUpdateRequest([new StatisticUpdate(leaderBoardId, sent)], sentReplay), _ =>
         {
             ConsoleLog.Log("Successfully update leaderboard with score.");
+            Preferences.DeleteKey(PendingReplayKey(leaderBoardId));
             StartRoutine(RereadLater());
         }, error =>
         {
-            // Kept for the next upload rather than lost with the failed one.
-            list.PendingToUploadScore = Math.Max(list.PendingToUploadScore, sent);
-            leaderBoard.SetScoreRecordList(leaderBoardId, list);
+            // Kept for the next upload rather than lost with the failed one; a refused run is not sent again.
+            if (error.Code is BackendErrorCode.Offline or BackendErrorCode.NotLoggedIn or BackendErrorCode.ServiceError)
+                KeepPending(leaderBoardId, list, sent, sentReplay);
             OnError(error);
         });
+    }
+
+    /// <summary>The larger score waits, with the replay of its own run.</summary>
+    void KeepPending(string leaderBoardId, ScoreRecordList list, int score, byte[]? replay)
+    {
+        if (score > list.PendingToUploadScore)
+        {
+            list.PendingToUploadScore = score;
+            if (replay is null) Preferences.DeleteKey(PendingReplayKey(leaderBoardId));
+            else Preferences.SetString(PendingReplayKey(leaderBoardId), Convert.ToBase64String(replay));
+        }
+        leaderBoard!.SetScoreRecordList(leaderBoardId, list);
+    }
+
+    static byte[]? PendingReplay(string leaderBoardId)
+    {
+        string text = Preferences.GetString(PendingReplayKey(leaderBoardId), "");
+        if (text.Length == 0) return null;
+        try
+        {
+            return Convert.FromBase64String(text);
+        }
+        catch (FormatException)
+        {
+            StoredTextBackup.SetAside(PendingReplayKey(leaderBoardId), text, "pending replay", "not base64");
+            Preferences.DeleteKey(PendingReplayKey(leaderBoardId));
+            return null;
+        }
     }
 
     public void OnError(BackendError error)
     {
         ConsoleLog.Error("The backend call failed:");
         ConsoleLog.Error(error.Report);
+        // A refused request says nothing of the connection; anything else means the boards shown may be old.
+        if (error.Code != BackendErrorCode.InvalidRequest) ShowsLastRead = true;
+        // Offline: log in again later, waiting longer after each failure; a build without a backend never comes online.
+        if (IsLoggedIn || loggingIn || untilLogin >= 0 || DeviceServices.Backend is OfflineBackendService) return;
+        untilLogin = loginRetrySeconds;
+        loginRetrySeconds = Math.Min(loginRetrySeconds * 2, LongestLoginRetrySeconds);
     }
 
     IEnumerator RereadLater()
@@ -97,7 +164,7 @@ public sealed class OnlineRankingManager : Component
         foreach (string id in OnlineIds)
         {
             var list = leaderBoard.GetScoreRecordList(id);
-            if (list.PendingToUploadScore > 0) UpdateLeaderBoard(id, list.PendingToUploadScore);
+            if (list.PendingToUploadScore > 0) UpdateLeaderBoard(id, list.PendingToUploadScore, PendingReplay(id));
         }
     }
 

@@ -17,7 +17,10 @@ public sealed class TrackerManager : Component
     public const string MechLevelKey = "Tracker_MechLevel";
     const string UploadedKeys = "Tracker_GamePlayed, Tracker_LocalHighestScore, Tracker_KittrelLevel, Tracker_MechLevel";
 
-    public static TrackerManager? Instance { get; private set; }
+    static readonly EngineLocal<TrackerManager?> instance = new();
+
+    /// <summary>The current engine's first one that is still alive; a later one never replaces it.</summary>
+    public static TrackerManager? Instance => instance.Value;
 
     public LeaderBoard? leaderBoard;
     public KittrelStatisticMeter? kittrelStatisticMeter;
@@ -25,17 +28,19 @@ public sealed class TrackerManager : Component
 
     protected internal override void Awake()
     {
-        if (Instance != null && Instance.IsAlive && Instance.SceneObject.Engine == SceneObject.Engine)
+        ref var first = ref instance.In(SceneObject.Engine);
+        if (first is { IsAlive: true })
         {
             SceneObject.Destroy(this);
             return;
         }
-        Instance = this;
+        first = this;
     }
 
     protected internal override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        ref var first = ref instance.In(SceneObject.Engine);
+        if (first == this) first = null;
     }
 
     public static int GamePlayed => Preferences.GetInt(GamePlayedKey, 0);

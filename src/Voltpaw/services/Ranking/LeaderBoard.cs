@@ -77,9 +77,10 @@ public sealed class LeaderBoard : Component
         SetScoreRecordList(leaderBoardId, list);
     }
 
-    public void RecordScoreOnline(string leaderBoardId, int score)
+    /// <param name="replay">The record of the run that reached the score, sent with it.</param>
+    public void RecordScoreOnline(string leaderBoardId, int score, byte[]? replay = null)
     {
-        if (score > GetScoreRecordList(leaderBoardId).BestScoreInWorld) onlineRankingManager?.UpdateLeaderBoard(leaderBoardId, score);
+        if (score > GetScoreRecordList(leaderBoardId).BestScoreInWorld) onlineRankingManager?.UpdateLeaderBoard(leaderBoardId, score, replay);
     }
 
     public void SetUpLeaderBoards()

@@ -12,14 +12,13 @@ public sealed class SqliteStoreFaultTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    public enum Damage { Garbage, Truncated, OtherTables, FutureSchema, MislabelledValue, EmptyPageOfZeros }
+    public enum Damage { Garbage, Truncated, OtherTables, FutureSchema, EmptyPageOfZeros }
 
     [Theory]
     [InlineData(Damage.Garbage)]
     [InlineData(Damage.Truncated)]
     [InlineData(Damage.OtherTables)]
     [InlineData(Damage.FutureSchema)]
-    [InlineData(Damage.MislabelledValue)]
     [InlineData(Damage.EmptyPageOfZeros)]
     public void An_unreadable_store_is_set_aside_whole_and_a_fresh_one_works(Damage damage)
     {
@@ -44,6 +43,41 @@ public sealed class SqliteStoreFaultTests : IDisposable
 
         using var again = OpenOk();
         Assert.Equal(9, again.GetInt("Currency_Pixel"));
+    }
+
+    // Kinds as stored: 1 int, 2 float, 3 string.
+    [Theory]
+    [InlineData("1, 'ten'", "ten")]
+    [InlineData("1, 1099511627776", "1099511627776")]
+    [InlineData("3, 12", "12")]
+    [InlineData("2, 'a lot'", "a lot")]
+    [InlineData("9, 'what'", "what")]
+    [InlineData("1, x'0A0B'", "0A0B")]
+    public void One_bad_row_is_kept_aside_as_text_and_everything_else_stays(string kindAndValue, string kept)
+    {
+        using (var store = OpenOk())
+        {
+            store.SetFloat("Currency_Power", 42.5f);
+            store.SetInt("KittrelStat_KittrelExp", 1234);
+            store.SetString("Record_HighScore_Local", "{\"Records\":[900]}");
+        }
+        RawSql(folder.DatabasePath, $"INSERT INTO preferences (key, kind, value) VALUES ('Currency_Pixel', {kindAndValue})");
+
+        using (var log = ConsoleLog.Capture())
+        using (var store = OpenOk())
+        {
+            Assert.False(store.HasKey("Currency_Pixel"));
+            Assert.Equal(kept, store.GetString("Currency_Pixel_Backup"));
+            Assert.Equal((42.5f, 1234, "{\"Records\":[900]}"),
+                (store.GetFloat("Currency_Power"), store.GetInt("KittrelStat_KittrelExp"), store.GetString("Record_HighScore_Local")));
+            Assert.Contains("Currency_Pixel_Backup", Assert.Single(log.Messages(LogLevel.Warning)));
+            Assert.Contains("Currency_Pixel_Backup", store.GetString(StoredNotices.Key));
+        }
+        Assert.Empty(folder.FilesNamed("*.corrupt-*"));
+
+        // Said once: the next start finds nothing to set aside.
+        using (var log = ConsoleLog.Capture())
+        using (OpenOk()) Assert.Empty(log.Messages(LogLevel.Warning));
     }
 
     [Fact]
@@ -165,10 +199,6 @@ public sealed class SqliteStoreFaultTests : IDisposable
             case Damage.FutureSchema:
                 OpenOk().Dispose();
                 RawSql(path, $"PRAGMA user_version = {SqlitePreferencesStore.SchemaVersion + 1}");
-                break;
-            case Damage.MislabelledValue:
-                OpenOk().Dispose();
-                RawSql(path, $"INSERT INTO preferences (key, kind, value) VALUES ('Currency_Pixel', {(int)PreferenceKind.Int}, 'ten')");
                 break;
         }
     }

@@ -5,8 +5,9 @@ namespace Voltpaw.Tests.Platform.Services;
 public sealed class DeviceServicesTests
 {
     [Fact]
-    public void One_pump_delivers_the_backend_the_review_and_the_video_of_the_flow()
+    public void One_pump_delivers_the_backend_the_review_and_the_video_in_use()
     {
+        using var host = new HeadlessHost();
         var backend = new FakeBackendService();
         var review = new FakeInStoreReview();
         var video = new FakeVideoPlayer();
@@ -26,22 +27,6 @@ public sealed class DeviceServicesTests
 
         Assert.Equal(["backend", "review", "video"], delivered);
         Assert.NotSame(backend, DeviceServices.Backend);
-    }
-
-    [Fact]
-    public async Task A_double_in_use_is_seen_by_the_flow_and_the_tasks_it_starts_only()
-    {
-        var haptics = new RecordingHaptics { IsEnabled = true };
-        Task<IHaptics> outside;
-        using (DeviceServices.Use(haptics))
-        {
-            DeviceServices.Haptics.Play(HapticFeedback.Selection);
-            Assert.Same(haptics, await Task.Run(() => DeviceServices.Haptics));
-            using (ExecutionContext.SuppressFlow()) outside = Task.Run(() => DeviceServices.Haptics);
-        }
-
-        Assert.NotSame(haptics, await outside);
-        Assert.Equal([HapticFeedback.Selection], haptics.Played);
     }
 
     [Fact]

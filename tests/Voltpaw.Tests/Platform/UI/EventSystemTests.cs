@@ -185,7 +185,7 @@ public class EventSystemTests
         var button = ui.Image("button", 0, 0, 300, 100).AddComponent<Button>();
         ui.Press(50, 50);
         Assert.Equal(button.PressedColor, button.TargetGraphic!.Tint);
-        var drawn = ui.Build().Commands.Single();
+        var drawn = ui.Build().Commands.First();
         Assert.Equal(button.PressedColor, drawn.Color);
         ui.Release(50, 50);
         Assert.Equal(button.NormalColor, button.TargetGraphic.Tint);

@@ -6,7 +6,8 @@ public sealed record LoginResult(string PlayerId, bool NewlyCreated);
 
 public readonly record struct StatisticUpdate(string StatisticName, int Value);
 
-public sealed record StatisticsUpdateRequest(IReadOnlyList<StatisticUpdate> Statistics);
+/// <summary>New statistic values; <see cref="Replay"/> is the record of the run that reached them, for a server that verifies.</summary>
+public sealed record StatisticsUpdateRequest(IReadOnlyList<StatisticUpdate> Statistics, byte[]? Replay = null);
 
 /// <summary>A top list: <see cref="MaxResultsCount"/> entries from <see cref="StartPosition"/> (0-based).</summary>
 public sealed record LeaderboardRequest(
