@@ -1,17 +1,19 @@
 using Voltpaw.Desktop.Haptics;
+using Voltpaw.Gameplay.Replay;
 using Voltpaw.Platform;
 
 namespace Voltpaw.Desktop;
 
 /// <summary>
 /// What the game reaches through <see cref="Preferences"/> and <see cref="DeviceServices"/> on the desktop: the
-/// preferences store (which holds the data folder's single-instance lock), the log file, the local leaderboards,
+/// preferences store (which holds the data folder's single-instance lock), the run records, the log file, the backend,
 /// notifications over the session bus and gamepad rumble. They open on a worker while the window opens; the host
 /// installs them on its own thread before the first scene, so no preference is read before the store is there.
 /// </summary>
 sealed class DesktopServices : IDisposable
 {
     readonly SqlitePreferencesStore store;
+    readonly string dataDirectory;
     readonly LogFile? logFile;
     readonly IBackendService backend;
     readonly DBusNotificationDaemon notificationDaemon;
@@ -20,6 +22,7 @@ sealed class DesktopServices : IDisposable
     DesktopServices(SqlitePreferencesStore store, string dataDirectory, string? server)
     {
         this.store = store;
+        this.dataDirectory = dataDirectory;
         logFile = LogFile.Open(dataDirectory);
         // The leaderboards live on the server given now or remembered from before, else in the data folder.
         if (server != null) ServerSetting.Remember(store, server == ServerSetting.Off ? null : new Uri(server));
@@ -43,6 +46,7 @@ sealed class DesktopServices : IDisposable
     public void Install()
     {
         Preferences.Store = store;
+        RunRecordLibrary.Folder = new FileFolder(Path.Combine(dataDirectory, RunRecordLibrary.FolderName));
         DeviceServices.Backend = backend;
         DeviceServices.Notifications = new DesktopLocalNotifications(notificationDaemon);
         DeviceServices.Haptics = rumble;

@@ -40,6 +40,25 @@ public class GemTests
     }
 
     [Fact]
+    public void Merged_gem_shrunk_while_it_slides_leaves_once_and_its_next_life_is_not_ended_by_the_old_shrink()
+    {
+        var f = new BoardFixture();
+        f.Layout(". . . .", ". . . .", ". . . .", "M1 M2 . .");
+        var mover = f.Cell(1, 0).GetGem()!;
+        mover.destroyDuration = 1f;
+        f.Board.SlideAllObjects(Vector2Int.Left);
+        mover.Destroy();
+        // The merge slide ends first and hands the gem back while its shrink still runs.
+        f.Host.StepSeconds(0.3f);
+        Assert.Single(f.Factory.GemPool, mover);
+        var again = f.Factory.GetGem(GemType.Magenta)!;
+        Assert.Same(mover, again);
+        f.Host.StepSeconds(1f);
+        Assert.True(again.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(again, f.Factory.GemPool);
+    }
+
+    [Fact]
     public void Pooled_gem_comes_back_with_empty_callbacks_and_its_old_value()
     {
         var f = new BoardFixture();

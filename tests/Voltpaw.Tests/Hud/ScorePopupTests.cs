@@ -133,6 +133,34 @@ public class ScorePopupTests
     }
 
     [Fact]
+    public void A_backlog_of_scores_is_bounded_per_gem_and_the_scene_never_makes_more_pop_ups_than_it_built()
+    {
+        using var f = new GameFixture();
+        f.SetBoard("M1 M1 M1 M1", "M1 M1 M1 M1", "M1 M1 M1 M1", "M1 M1 M1 M1");
+        int built = f.Host.Engine.FindObjectsOfType<GemScoreTextInstance>(includeInactive: true).Count;
+        var first = SpawnerOf(f.Cell(0, 0).GetGem()!);
+        for (int i = 0; i < 20; i++) first.ShowScore(2);
+        // Eight wait their turn; the rest count without a pop-up, rather than queue ever later.
+        Assert.Equal(8, first.scoreTextInstances.Count);
+
+        // Every gem asks for more than the scene holds, twice: the second time, once the first have played, the
+        // same pop-ups serve again and nothing is made.
+        long allocated = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            f.Host.StepSeconds(6f);
+            Assert.Empty(first.scoreTextInstances);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var cell in f.Board.AllGrids)
+                for (int i = 0; i < 8; i++) SpawnerOf(cell.GetGem()!).ShowScore(2);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(built, f.Host.Engine.FindObjectsOfType<GemScoreTextInstance>(includeInactive: true).Count);
+            Assert.Equal(built, f.Board.AllGrids.Sum(c => SpawnerOf(c.GetGem()!).scoreTextInstances.Count));
+        }
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Clearing_a_spawner_forgets_its_pop_ups_while_they_play_on()
     {
         using var f = new GameFixture();

@@ -17,11 +17,22 @@ sealed class GreedyBot(SlideAndMerge logic)
     public bool Act()
     {
         if (!logic.IsInputAvailable) return false;
-        if (logic.IsExplodable && logic.ActiveCat is { } cat)
+        if (WantsBlast)
         {
-            logic.ClickGem(cat);
+            logic.ClickGem(logic.ActiveCat!);
             return true;
         }
+        if (BestSwipe() is not { } best) return false;
+        logic.SwipeInput(new Vector2(best.X, best.Y));
+        return true;
+    }
+
+    /// <summary>The cat can blast now, which the bot always takes.</summary>
+    public bool WantsBlast => logic.IsExplodable && logic.ActiveCat != null;
+
+    /// <summary>The swipe the bot would take now, or null when none moves.</summary>
+    public Vector2Int? BestSwipe()
+    {
         var board = logic.GridBoard;
         var now = Snapshot.Of(board);
         Vector2Int best = Vector2Int.Zero;
@@ -39,9 +50,7 @@ sealed class GreedyBot(SlideAndMerge logic)
             float value = score + after.Worth() + NextMoveWeight * next;
             if (value > bestValue) (best, bestValue) = (d, value);
         }
-        if (best == Vector2Int.Zero) return false;
-        logic.SwipeInput(new Vector2(best.X, best.Y));
-        return true;
+        return best == Vector2Int.Zero ? null : best;
     }
 
     /// <summary>The board as kinds and values, slid by the board's own rule.</summary>

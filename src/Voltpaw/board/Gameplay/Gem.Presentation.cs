@@ -11,7 +11,14 @@ public sealed partial class Gem
     public Template? crackedPSPrefab;
     SceneObject? crackedPS;
 
-    public int SortingOrder => canvas?.SortingOrder ?? 0;
+    public int SortingOrder
+    {
+        get
+        {
+            ApplyStaged();
+            return canvas?.SortingOrder ?? 0;
+        }
+    }
 
     protected internal override void Awake()
     {
@@ -26,6 +33,11 @@ public sealed partial class Gem
     public void ShowTips(bool flag) { }
 
     void SetSortingOrder(int order)
+    {
+        if (canvas != null) Stage(SortingOp, order);
+    }
+
+    void ApplySortingOrder(int order)
     {
         if (canvas == null) return;
         canvas.OverrideSorting = true;

@@ -43,7 +43,14 @@ public sealed partial class Gem : Component, IPlaceable
     public Gem() => MakeMotionHandlers();
 
     public GemType Type { get => type; set => type = value; }
-    public GemState State { get => state; private set => state = value; }
+    public GemState State
+    {
+        get
+        {
+            ApplyStaged();
+            return state;
+        }
+    }
     public GridPlace? CurrentGrid { get => currentGrid; set => currentGrid = value; }
 
     public int Value
@@ -52,7 +59,9 @@ public sealed partial class Gem : Component, IPlaceable
         set
         {
             this.value = value;
-            ShowValue();
+            if (valueText == null || valueStaged) return;
+            valueStaged = true;
+            Stage(ShowValueOp);
         }
     }
 
@@ -66,7 +75,20 @@ public sealed partial class Gem : Component, IPlaceable
     /// <summary>Readies a pooled gem for a new life: the callback lists are emptied, scene-wired events kept.</summary>
     public void Reset()
     {
+        ApplyStaged();
+        ApplySortingOrder(0);
+        ClearCallbacks();
+    }
+
+    /// <summary><see cref="Reset"/> with the draw order staged with the gem's other moves.</summary>
+    internal void ResetStaged()
+    {
         SetSortingOrder(0);
+        ClearCallbacks();
+    }
+
+    void ClearCallbacks()
+    {
         Destroying = null;
         Destroyed = null;
         MergedInto = null;
@@ -115,6 +137,7 @@ public sealed partial class Gem : Component, IPlaceable
     /// <summary>Leaves at once.</summary>
     public void ImmediateDestroy()
     {
+        ApplyStaged();
         currentGrid?.Remove(this);
         Destroying?.Invoke(this);
         Destroyed?.Invoke(this);
@@ -124,6 +147,7 @@ public sealed partial class Gem : Component, IPlaceable
     public void Crack()
     {
         if (!IsCrackable) return;
+        ApplyStaged();
         PlayCrackEffect();
         OnCracked.Invoke();
         Destroy();
@@ -140,6 +164,9 @@ public sealed partial class Gem : Component, IPlaceable
         OnUpgraded.Invoke(level);
     }
 
-    public void MoveOffset(Vector2 direction) =>
+    public void MoveOffset(Vector2 direction)
+    {
+        ApplyStaged();
         Transform.LocalPosition = new Vector3(direction.X * moveOffsetDistance, direction.Y * moveOffsetDistance, 0f);
+    }
 }

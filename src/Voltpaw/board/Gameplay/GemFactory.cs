@@ -33,8 +33,24 @@ public sealed class GemFactory : Component
         return gem;
     }
 
+    /// <summary>
+    /// <see cref="GetGem"/> for the turn engine: the gem is taken and its callbacks emptied at once, while its draw
+    /// order and its waking are staged with the turn's other moves (a pooled gem wakes many components).
+    /// </summary>
+    internal Gem? TakeGem(GemType gemType)
+    {
+        var pooled = TakePooled(gemType);
+        var gem = pooled ?? MakeNew(gemType);
+        if (gem == null) return null;
+        gem.ResetStaged();
+        if (pooled != null) gem.WakeStaged();
+        gem.Destroyed += recycle;
+        return gem;
+    }
+
     public void RecycleGem(Gem gem)
     {
+        gem.ApplyStaged();
         gem.Destroyed -= recycle;
         gem.StopMotion();
         gemPool.Add(gem);

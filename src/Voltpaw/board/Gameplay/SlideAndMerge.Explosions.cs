@@ -33,6 +33,7 @@ public sealed partial class SlideAndMerge
     /// <summary>A tap on a gem: the cat detonates when a black gem lies beside it. Counts in any turn.</summary>
     public void ClickGem(Gem gem)
     {
+        if (recorder != null && gem.CurrentGrid is { } cell && !recorder.Admit(Replay.RunInputKind.Tap, cell.Coordinate.X, cell.Coordinate.Y)) return;
         if (gem.Type == GemType.Cat && IsCatExplodeable) ExplodeCat();
     }
 

@@ -31,7 +31,8 @@ public sealed partial class SlideAndMerge
     public override void StartNewGame()
     {
         ClearSave();
-        RunSeed = GlobalRandom.NextRunSeed();
+        long fresh = GlobalRandom.NextRunSeed();
+        RunSeed = recorder?.BeginRun(fresh) ?? fresh;
         GlobalRandom.Seed(RunSeed);
         UpdateModuleLevel();
         if (Mode != null)
@@ -50,6 +51,7 @@ public sealed partial class SlideAndMerge
 
     public override void StartGame()
     {
+        recorder?.Play();
         Mode?.StartGame();
         CurrentTurn = GameTurn.Prepare;
     }
@@ -87,12 +89,14 @@ public sealed partial class SlideAndMerge
     {
         Mode?.EndGame();
         CurrentTurn = GameTurn.Disable;
+        recorder?.EndRun(Replay.RecordOutcome.Ended);
         ClearSave();
     }
 
     public override void QuitGame()
     {
         Mode?.QuitGame();
+        recorder?.EndRun(Replay.RecordOutcome.Left);
         ClearSave();
         activeCat = null;
     }

@@ -12,8 +12,8 @@ namespace Voltpaw.Gameplay;
 // New gems: the starting board, the spawn turn, the queues of kinds, the next-gem preview and the rolled values.
 public sealed partial class SlideAndMerge
 {
-    const string KittrelExpKey = "KittrelStat_KittrelExp";
-    const string MechExpKey = "KittrelStat_MechExp";
+    public const string KittrelExpKey = "KittrelStat_KittrelExp";
+    public const string MechExpKey = "KittrelStat_MechExp";
 
     List<GemType> currentGemTypeQueue = new();
     List<GemType> pendingGemTypeQueue = new();
@@ -40,14 +40,24 @@ public sealed partial class SlideAndMerge
         }
     }
 
+    /// <summary>Places a new gem; it is in the scene when this returns.</summary>
     public Gem SpawnGemAt(GemType gemType, GridPlace gridPlace)
     {
-        var gem = gemFactory.GetGem(gemType)
+        var gem = StageGemAt(gemType, gridPlace);
+        gem.ApplyStaged();
+        return gem;
+    }
+
+    /// <summary>
+    /// <see cref="SpawnGemAt"/> for the spawn turn: the gem is on the board at once, and waking, settling into its
+    /// cell and growing are staged with the turn's other moves.
+    /// </summary>
+    Gem StageGemAt(GemType gemType, GridPlace gridPlace)
+    {
+        var gem = gemFactory.TakeGem(gemType)
             ?? throw new InvalidOperationException($"The gem factory has no template of kind {gemType}.");
         activeGems.Add(gem);
-        gem.Transform.SetParent(gridPlace.Transform, true);
-        gem.Transform.LocalPosition = Vector3.Zero;
-        gem.Transform.LocalScale = Vector3.One;
+        gem.SettleUnderStaged(gridPlace.Transform, anchored: false);
         if (!gem.IsConstantValue)
         {
             gem.Value = nextGemValue > 0 ? nextGemValue : 1;
@@ -76,7 +86,7 @@ public sealed partial class SlideAndMerge
     {
         var cell = RandomEmptyGrid();
         if (cell == null) return;
-        SpawnGemAt(GetFirstGemTypeFromQueue(), cell);
+        StageGemAt(GetFirstGemTypeFromQueue(), cell);
     }
 
     public void SpawnNextGem()
@@ -160,6 +170,7 @@ public sealed partial class SlideAndMerge
 
     static void SnapInto(Gem gem, GridPlace cell)
     {
+        gem.ApplyStaged();
         gem.PlaceAt(cell);
         gem.Transform.SetParent(cell.Transform, true);
         gem.Transform.LocalPosition = Vector3.Zero;
@@ -233,7 +244,7 @@ public sealed partial class SlideAndMerge
             nextGemValue = -1;
             nextGem.Destroy();
         }
-        nextGem = gemFactory.GetGem(kind)
+        nextGem = gemFactory.TakeGem(kind)
             ?? throw new InvalidOperationException($"The gem factory has no template of kind {kind}.");
         if (kind == GemType.Black) nextGemValue = 1;
         else
@@ -242,13 +253,7 @@ public sealed partial class SlideAndMerge
             nextGem.Value = nextGemValue;
         }
         nextGemValueSpent = false;
-        if (nextGemIndicatorTransfrom != null)
-        {
-            nextGem.Transform.SetParent(nextGemIndicatorTransfrom, true);
-            nextGem.Transform.LocalPosition = Vector3.Zero;
-            if (nextGem.Transform is RectTransform rect) rect.AnchoredPosition = Vector2.Zero;
-            nextGem.Transform.LocalScale = Vector3.One;
-        }
+        if (nextGemIndicatorTransfrom != null) nextGem.SettleUnderStaged(nextGemIndicatorTransfrom, anchored: true);
         nextGem.Spawn();
     }
 

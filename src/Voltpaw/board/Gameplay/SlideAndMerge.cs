@@ -2,6 +2,7 @@ using System.Numerics;
 using Voltpaw.Data;
 using Voltpaw.Environment;
 using Voltpaw.Gameplay.Map;
+using Voltpaw.Gameplay.Replay;
 using Voltpaw.Menu;
 using Voltpaw.Platform;
 using Voltpaw.UI;
@@ -37,6 +38,8 @@ public sealed partial class SlideAndMerge : GameLogic
     public SwitchIndicator? topBombPanelSwitchIndicator, rightBombPanelSwitchIndicator,
         bottomBombPanelSwitchIndicator, leftBombPanelSwitchIndicator;
     public KittrelStatisticDatabase kittrelStatisticDatabase = new();
+    /// <summary>Records the run's inputs, or replays a record's.</summary>
+    public RunRecorder? recorder;
     int kittrelLevel = -1, mechLevel = -1;
     GameTurn currentTurn = GameTurn.Disable;
     GameTurn nextTurn;
@@ -158,9 +161,10 @@ public sealed partial class SlideAndMerge : GameLogic
     /// <summary>A swipe as a unit vector in screen axes (y up); snapped to the nearer axis.</summary>
     public void SwipeInput(Vector2 direction)
     {
+        var d = SnapToAxis(direction);
+        if (d != Vector2Int.Zero && recorder != null && !recorder.Admit(RunInputKind.Swipe, d.X, d.Y)) return;
         if (currentTurn != GameTurn.PlayerInput) return;
         gridBoard.ResetTilt();
-        var d = SnapToAxis(direction);
         if (d == Vector2Int.Zero) return;
         if (gridBoard.IsInputPossible(d))
         {

@@ -1,4 +1,5 @@
 using Voltpaw.Gameplay.Event;
+using Voltpaw.Gameplay.Replay;
 
 namespace Voltpaw.Gameplay;
 
@@ -66,6 +67,7 @@ public sealed partial class SlideAndMerge
         }
         gameSave = save;
         GameSaveStore.Write(save);
+        recorder?.WriteBesideSave();
     }
 
     /// <summary>
@@ -94,9 +96,15 @@ public sealed partial class SlideAndMerge
             gameMaster.ChestCleared = save.BlockCleared;
             gameMaster.IsGameOverAlready = save.IsGameOverAlready;
         }
+        recorder?.ContinueRun();
+        if (recorder?.Record is { } record) RunSeed = record.Seed;
     }
 
-    void ClearSave() => GameSaveStore.Delete();
+    void ClearSave()
+    {
+        GameSaveStore.Delete();
+        RunRecordStore.DeleteBesideSave();
+    }
 
     /// <summary>The saved board: every saved gem grows in on its cell; the cat takes the value its spawn gives.</summary>
     internal void SpawnGemFromSave()
@@ -116,6 +124,7 @@ public sealed partial class SlideAndMerge
     // leave question) is written too: closing the window there must not lose it.
     protected internal override void OnApplicationPause(bool paused)
     {
+        recorder?.NoteApplicationPause(paused);
         if ((currentTurn == GameTurn.PlayerInput || pausedAtInput) && Mode is { IsSaveable: true }) Save();
     }
 

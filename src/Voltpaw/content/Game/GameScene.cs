@@ -6,6 +6,7 @@ using Voltpaw.Data;
 using Voltpaw.Environment;
 using Voltpaw.Gameplay;
 using Voltpaw.Gameplay.Map;
+using Voltpaw.Gameplay.Replay;
 using Voltpaw.Input;
 using Voltpaw.Platform;
 
@@ -65,10 +66,18 @@ public static class GameScene
         logic.leftBombPanelSwitchIndicator = view.BombPanels[3];
         master.popoMeter = hud.Popo;
         master.popupManager = hud.Popup;
+        var recorder = new SceneObject("Run Recorder", root.Transform).AddComponent<RunRecorder>();
+        recorder.logic = logic;
+        recorder.master = master;
+        recorder.popup = hud.Popup;
+        logic.recorder = recorder;
+        hud.Popup.recorder = recorder;
         hud.Levels.gameMaster = master;
         hud.Levels.ImmediateUpdateKittrelStat();
         // The ended run's numbers travel on to the locker.
         master.OnEnded.AddListener(() => RunOutcome.Current.RecordRun(master));
+
+        GemScoreTextPool.Of(ScoreText.Origin).Fill();
 
         var keyboard = new SceneObject("Keyboard Swipe", root.Transform).AddComponent<KeyboardSwipe>();
         keyboard.Swiped.AddListener(logic.SwipeInput);

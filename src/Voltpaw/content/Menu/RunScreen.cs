@@ -3,6 +3,7 @@ using Voltpaw.Content.Game;
 using Voltpaw.Content.Locker;
 using Voltpaw.Corporation;
 using Voltpaw.Gameplay;
+using Voltpaw.Gameplay.Replay;
 using Voltpaw.Platform;
 
 namespace Voltpaw.Content.Menu;
@@ -26,6 +27,8 @@ public static class RunScreen
         var control = new SceneObject("Run Control", hud).AddComponent<RunControl>();
         control.master = master;
         control.popup = popup;
+        control.recorder = run.Logic.recorder;
+        if (control.recorder != null) control.recorder.control = control;
         master.chestClearedText = BuildClearedCounter(hud);
         control.pausePanel = BuildPausePanel(hud, control);
         control.hintPanel = BuildHintPanel(hud, control);
@@ -116,9 +119,10 @@ public static class RunScreen
 }
 
 /// <summary>What the play screen's buttons and keys do with the run; Pause (P) pauses and resumes.</summary>
-public sealed class RunControl : Component
+public sealed class RunControl : Component, IRunControl
 {
     public GameMaster master = null!;
+    public RunRecorder? recorder;
     public PopupManager popup = null!;
     public SceneObject pausePanel = null!;
     public SceneObject hintPanel = null!;
@@ -156,6 +160,7 @@ public sealed class RunControl : Component
 
     public void Pause()
     {
+        if (recorder != null && !recorder.Admit(RunInputKind.Pause)) return;
         if (!IsPlaying) return;
         master.PauseGame();
         CloseHint();
@@ -165,6 +170,7 @@ public sealed class RunControl : Component
     /// <summary>The run is given up, as by leaving, and a new one of its mode begins.</summary>
     public void Restart()
     {
+        if (recorder != null && !recorder.Admit(RunInputKind.Restart)) return;
         if (IsRestarting) return;
         IsRestarting = true;
         pausePanel.SetActive(false);
@@ -173,6 +179,7 @@ public sealed class RunControl : Component
 
     public void Resume()
     {
+        if (recorder != null && !recorder.Admit(RunInputKind.Resume)) return;
         if (!pausePanel.ActiveSelf) return;
         pausePanel.SetActive(false);
         master.ResumeGame();
@@ -181,6 +188,7 @@ public sealed class RunControl : Component
     /// <summary>Asks before leaving a run in play; an ended run leaves at once.</summary>
     public void Leave()
     {
+        if (recorder != null && !recorder.Admit(RunInputKind.Leave)) return;
         if (HasEnded)
         {
             master.QuitGame();
@@ -191,6 +199,15 @@ public sealed class RunControl : Component
         else master.PauseGame();
         master.AskForReturn();
     }
+
+    public bool Accepts(RunInputKind kind) => kind switch
+    {
+        RunInputKind.Pause => IsPlaying,
+        RunInputKind.Resume => pausePanel.ActiveSelf,
+        RunInputKind.Leave => HasEnded || pausePanel.ActiveSelf || IsPlaying,
+        RunInputKind.Restart => !IsRestarting,
+        _ => false,
+    };
 
     /// <summary>The hint lies over the board without stopping the run; a button or the first move puts it away.</summary>
     public void ReceiveStateEvent(string name)

@@ -9,13 +9,15 @@ namespace Voltpaw.Gameplay;
 public sealed class GemScoreTextSpawner : Component
 {
     const float Stagger = 0.3f, UpgradeDelay = 0.25f;
+    // A gem that scores faster than the stagger plays (a cat fed every move) would queue pop-ups without end, each
+    // later than the last; past this many, a score counts without a pop-up of its own.
+    const int MaxBacklog = 8;
     const string UpgradeText = "++";
 
     public Gem? gem;
     public Template? scoreTextOrigin;
     public Graphic? gemImage;
-    // Room for a long backlog: a gem that scores every move queues pop-ups faster than the stagger lets them play.
-    public readonly List<GemScoreTextInstance> scoreTextInstances = new(64);
+    public readonly List<GemScoreTextInstance> scoreTextInstances = new(MaxBacklog + 1);
     public GemScoreTextInstance? scoreTextInstance;
     readonly Action<GemScoreTextInstance> updateList;
     GemScoreTextPool? pool;
@@ -26,14 +28,14 @@ public sealed class GemScoreTextSpawner : Component
 
     public void ShowScore(int score)
     {
-        var instance = Create();
-        instance.Show(score, Math.Max(scoreTextInstances.Count - 1, 0) * Stagger, GemKind, gemImage?.Color ?? Color.White);
+        if (scoreTextInstances.Count >= MaxBacklog) return;
+        Create()?.Show(score, Math.Max(scoreTextInstances.Count - 1, 0) * Stagger, GemKind, gemImage?.Color ?? Color.White);
     }
 
     public void ShowUpgrade(int level)
     {
         _ = level;
-        Create().Show(UpgradeText, UpgradeDelay, GemKind, Color.White);
+        Create()?.Show(UpgradeText, UpgradeDelay, GemKind, Color.White);
     }
 
     public void UpdateList(GemScoreTextInstance instance)
@@ -47,12 +49,14 @@ public sealed class GemScoreTextSpawner : Component
 
     protected internal override void OnDisable() => Clear();
 
-    GemScoreTextInstance Create()
+    GemScoreTextInstance? Create()
     {
+        // The pop-up is placed where the gem is: its staged moves come first.
+        gem?.ApplyStaged();
         var from = pool;
         if (from == null || from.Template != scoreTextOrigin) pool = from = GemScoreTextPool.Of(scoreTextOrigin!);
         // Over the gem this spawner belongs to.
-        var instance = from.Get(Transform.Parent ?? Transform);
+        if (from.Get(Transform.Parent ?? Transform) is not { } instance) return null;
         scoreTextInstance = instance;
         instance.OnFinished += updateList;
         scoreTextInstances.Add(instance);

@@ -17,6 +17,8 @@ public sealed class PopupManager : Component
     public List<SceneObject> adsObjects = new();
     bool isAdRequired;
     public AdOperator? adOperator;
+    /// <summary>The run's recorder, through which the game's dialog takes its answers.</summary>
+    public Replay.RunRecorder? recorder;
     PopupContent content;
     public readonly SceneEvent OnOpened = new();
     public readonly SceneEvent OnClosing = new();
@@ -58,6 +60,7 @@ public sealed class PopupManager : Component
 
     public void ClickYes()
     {
+        if (recorder != null && !recorder.Admit(Replay.RunInputKind.Answer, 1)) return;
         IsOpen = false;
         if (isAdRequired && adOperator != null) adOperator.PlayAd();
         else OnYesClicked();
@@ -71,6 +74,7 @@ public sealed class PopupManager : Component
 
     public void ClickNo()
     {
+        if (recorder != null && !recorder.Admit(Replay.RunInputKind.Answer, 0)) return;
         IsOpen = false;
         OnNoSelected?.Invoke();
         OnClosing.Invoke();

@@ -4,7 +4,8 @@ namespace Voltpaw.Platform;
 /// Owns the scene graph and steps one frame in a fixed order:
 /// frame pumps (input already set by the host, service callbacks), pending starts, per-frame calls (parents before
 /// children, over a snapshot that structural changes during the walk do not touch), frame routines, tweens, physics
-/// contacts, late calls, end-of-frame destruction. The host then reads what to draw.
+/// contacts, late calls, end-of-frame destruction. Deferred work is applied after the per-frame calls and after the
+/// late calls. The host then reads what to draw.
 /// Each thread has its own current engine, and everything game code reaches through facades and
 /// <see cref="EngineLocal{T}"/> belongs to it, so engines on two threads step at once without touching each other.
 /// </summary>
@@ -52,7 +53,13 @@ public sealed class Engine
     public InputState Input { get; } = new();
     public FrameTime Time { get; } = new();
     internal RoutineRunner Routines { get; } = new();
+    /// <summary>Scene work asked for during the frame, applied after the per-frame calls (<see cref="DeferredWork"/>).</summary>
+    public DeferredWork Deferred { get; } = new();
     public bool IsPaused { get; private set; }
+    /// <summary>True while <see cref="Step"/> runs, so input that arrives inside a step can wait for the next.</summary>
+    public bool IsStepping { get; private set; }
+    /// <summary>True while <see cref="SetApplicationPaused"/> tells the components, so what they do then is known as its consequence.</summary>
+    public bool IsApplicationPauseChanging { get; private set; }
 
     /// <summary>
     /// Whether the engine simulates the looks no rule waits on (particles). A verifier that draws nothing turns them
@@ -72,6 +79,7 @@ public sealed class Engine
     public void Step(float deltaSeconds)
     {
         current = this;
+        IsStepping = true;
         Time.Advance(deltaSeconds);
         for (int i = 0; i < pumps.Count; i++) pumps[i].Pump();
         DeviceServices.DeliverPending();
@@ -83,6 +91,7 @@ public sealed class Engine
             var c = updaters[i];
             if (c.Started && c.IsActiveAndEnabled) c.Update();
         }
+        Deferred.Apply();
         Routines.Advance(Time.DeltaTime);
         Tweens.Update(Time.DeltaTime);
         PhysicsWorld.Step(this);
@@ -92,8 +101,10 @@ public sealed class Engine
             var c = lateUpdaters[i];
             if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
         }
+        Deferred.Apply();
         FlushDestroyed();
         Input.EndFrame();
+        IsStepping = false;
     }
 
     /// <summary>Runs <paramref name="build"/> with creation deferred: objects made inside are wired first, woken after.</summary>
@@ -111,7 +122,9 @@ public sealed class Engine
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        Broadcast(c => c.OnApplicationPause(paused));
+        IsApplicationPauseChanging = true;
+        try { Broadcast(c => c.OnApplicationPause(paused)); }
+        finally { IsApplicationPauseChanging = false; }
     }
 
     public void Quit() => Broadcast(c => c.OnApplicationQuit());

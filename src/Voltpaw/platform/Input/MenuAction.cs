@@ -42,6 +42,8 @@ public sealed class MenuActions
     public bool WentDown(MenuAction action)
     {
         if (raised[(int)action]) return true;
+        // Most steps have no key edge at all; every screen asks for several actions each step.
+        if (!input.AnyKeyDown) return false;
         var keys = Keys;
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         for (int i = 0; i < keys.Count; i++)

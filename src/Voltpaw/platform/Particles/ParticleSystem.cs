@@ -8,7 +8,10 @@ namespace Voltpaw.Platform;
 /// playing system emits by rate and bursts over its duration. It draws itself into the world as one sprite (or
 /// shape) per particle; <see cref="Particles"/> and <see cref="SimulationToWorld"/> expose the same data.
 /// Randomness comes from a private generator, never the global one. Deactivating the object stops and clears it;
-/// reactivating replays it when it plays on awake. An engine that simulates no looks never emits nor simulates.
+/// reactivating replays it when it plays on awake. A burst asked for from outside (<see cref="Emit(int)"/>) keeps its
+/// placement and is made when the particles are next read, simulated or drawn: the same particles, drawn from the
+/// generator in the same order, without the per-particle work in the caller's moment (a merge's sparkle). An engine
+/// that simulates no looks never emits nor simulates.
 /// </summary>
 public sealed class ParticleSystem : Component, IWorldRenderer
 {
@@ -18,6 +21,8 @@ public sealed class ParticleSystem : Component, IWorldRenderer
 
     Particle[] particles = Array.Empty<Particle>();
     int count;
+    PendingBurst[] pending = Array.Empty<PendingBurst>();
+    int pendingBursts, pendingParticles;
     Pcg32 random = null!;
     uint seed;
     float time;
@@ -52,11 +57,18 @@ public sealed class ParticleSystem : Component, IWorldRenderer
     public bool IsPlaying => playing;
     public bool IsEmitting => playing && (Main.Looping || time < Duration);
     /// <summary>Emitting or with live particles: the effect is still on screen. (Not <see cref="Component.IsAlive"/>.)</summary>
-    public bool IsRunning => IsEmitting || count > 0;
-    public int ParticleCount => count;
+    public bool IsRunning => IsEmitting || count + pendingParticles > 0;
+    public int ParticleCount => count + pendingParticles;
     /// <summary>Seconds into the current play.</summary>
     public float Time => time;
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+    public ReadOnlySpan<Particle> Particles
+    {
+        get
+        {
+            MakePending();
+            return particles.AsSpan(0, count);
+        }
+    }
 
     /// <summary>Places particle positions in the world: the object's matrix for local simulation, identity for world.</summary>
     public Matrix4x4 SimulationToWorld =>
@@ -81,19 +93,49 @@ public sealed class ParticleSystem : Component, IWorldRenderer
         if (clear) Clear();
     }
 
-    public void Clear() => count = 0;
+    public void Clear()
+    {
+        count = 0;
+        pendingBursts = pendingParticles = 0;
+    }
 
     public void Emit(int n) => Emit(default, n);
 
-    /// <summary>Emits up to <paramref name="n"/> particles at once; the system's placement is read once per call.</summary>
+    /// <summary>
+    /// Emits up to <paramref name="n"/> particles at once, as placed now; the system's placement is read once per
+    /// call, and the particles are made when next read, simulated or drawn.
+    /// </summary>
     public void Emit(ParticleEmitParams overrides, int n)
+    {
+        n = Math.Min(n, Math.Max(0, Main.MaxParticles) - count - pendingParticles);
+        if (n <= 0 || !SceneObject.Engine.SimulatesLooks) return;
+        if (pendingBursts == pending.Length) Array.Resize(ref pending, Math.Max(4, pending.Length * 2));
+        pending[pendingBursts++] = new PendingBurst(overrides, new EmitPlacement(this, overrides), n);
+        pendingParticles += n;
+    }
+
+    /// <summary>Makes the bursts asked for since the last read, in the order they were asked for.</summary>
+    void MakePending()
+    {
+        if (pendingBursts == 0) return;
+        Reserve(count + pendingParticles, Math.Max(0, Main.MaxParticles));
+        for (int b = 0; b < pendingBursts; b++)
+        {
+            ref readonly var burst = ref pending[b];
+            for (int i = 0; i < burst.Count; i++) EmitOne(burst.Overrides, burst.Placement);
+        }
+        pendingBursts = pendingParticles = 0;
+    }
+
+    /// <summary>The system's own emission over time and by bursts, made at once inside its update.</summary>
+    void EmitNow(int n)
     {
         int max = Math.Max(0, Main.MaxParticles);
         n = Math.Min(n, max - count);
         if (n <= 0 || !SceneObject.Engine.SimulatesLooks) return;
         Reserve(count + n, max);
-        var placement = new EmitPlacement(this, overrides);
-        for (int i = 0; i < n; i++) EmitOne(overrides, placement);
+        var placement = new EmitPlacement(this, default);
+        for (int i = 0; i < n; i++) EmitOne(default, placement);
     }
 
     /// <summary>Grows the pool by doublings to hold <paramref name="needed"/>, never past <paramref name="max"/>.</summary>
@@ -121,6 +163,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
     protected internal override void Update()
     {
         float dt = Platform.Time.DeltaTime * Main.SimulationSpeed;
+        MakePending();
         if (dt <= 0 || !SceneObject.Engine.SimulatesLooks) return;
         Simulate(dt);
         if (playing && Emission.Enabled) AdvanceEmission(dt);
@@ -184,7 +227,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
         emitDebt += Math.Max(0, rate) * (to - from);
         int n = (int)emitDebt;
         emitDebt -= n;
-        Emit(n);
+        EmitNow(n);
     }
 
     void EmitBursts(float from, float to, bool includeFrom)
@@ -200,7 +243,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
                 float at = burst.Time + (repeats ? k * burst.Interval : 0);
                 if (at > to) break;
                 if ((at > from || (includeFrom && at == from)) && (burst.Probability >= 1 || random.Value < burst.Probability))
-                    Emit((int)MathF.Round(burst.Count.Evaluate(from / Duration, random.Value)));
+                    EmitNow((int)MathF.Round(burst.Count.Evaluate(from / Duration, random.Value)));
                 if (!repeats) break;
             }
         }
@@ -225,6 +268,8 @@ public sealed class ParticleSystem : Component, IWorldRenderer
             ShapeOrigin = World && o.Position != null && o.ApplyShapeToPosition ? ToWorld.Translation : Vector3.Zero;
         }
     }
+
+    readonly record struct PendingBurst(ParticleEmitParams Overrides, EmitPlacement Placement, int Count);
 
     void EmitOne(in ParticleEmitParams o, in EmitPlacement at)
     {
@@ -257,6 +302,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
 
     public void Render(DrawList list, int view)
     {
+        MakePending();
         var toWorld = SimulationToWorld;
         var shape = Sprite != null ? ShapeKind.Sprite : RenderShape;
         for (int i = 0; i < count; i++)

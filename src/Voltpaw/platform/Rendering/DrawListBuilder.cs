@@ -19,6 +19,7 @@ public sealed class DrawListBuilder
 
     public void Build(Engine engine, DrawList list)
     {
+        engine.Deferred.Apply();
         list.Clear();
         scene.Collect(engine);
         list.Background = Color.Black;

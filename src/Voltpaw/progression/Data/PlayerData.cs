@@ -11,7 +11,8 @@ namespace Voltpaw.Data;
 public sealed class PlayerData : Component
 {
     public const string TimeStampFormat = "yyyyMMddHHmmss";
-    const string OfflineTimeStampKey = "TimeStamp_Offline";
+    public const string OfflineTimeStampKey = "TimeStamp_Offline";
+    public const string PowerKey = "Currency_Power";
     const int MaxRechargeMinutes = 101;
     public const string PixelKey = "Currency_Pixel";
 
@@ -22,7 +23,7 @@ public sealed class PlayerData : Component
 
     public event Action<float>? OnPowerChanged;
     public event Action<int>? OnPixelChanged;
-    public string powerKey = "Currency_Power";
+    public string powerKey = PowerKey;
     public float maxPower = 100f;
     public string pixelOwnedKey = "Record_PixelOwned";
     public string pixelKey = PixelKey;

@@ -176,6 +176,27 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Bursts_asked_for_keep_where_the_system_was_when_asked_and_count_at_once_within_the_maximum()
+    {
+        var (host, system) = Make(s =>
+        {
+            s.Main.PlayOnAwake = false;
+            s.Main.StartSpeed = 0f;
+            s.Main.MaxParticles = 5;
+            s.Main.SimulationSpace = ParticleSimulationSpace.World;
+            s.Shape.Type = ParticleShapeType.Point;
+        });
+        system.Transform.Position = new Vector3(10, 0, 0);
+        system.Emit(3);
+        system.Transform.Position = new Vector3(20, 0, 0);
+        system.Emit(3);
+        Assert.Equal(5, system.ParticleCount);
+        system.Transform.Position = new Vector3(30, 0, 0);
+        var xs = system.Particles.ToArray().Select(p => Vector3.Transform(p.Position, system.SimulationToWorld).X);
+        Assert.Equal(new[] { 10f, 10f, 10f, 20f, 20f }, xs);
+    }
+
+    [Fact]
     public void Gravity_pulls_world_particles_down_and_local_ones_follow_the_object()
     {
         var (host, system) = Make(s =>
