@@ -19,11 +19,11 @@ sealed class DesktopServices : IDisposable
     readonly DBusNotificationDaemon notificationDaemon;
     readonly GamepadRumble rumble = new();
 
-    DesktopServices(SqlitePreferencesStore store, string dataDirectory, string? server)
+    DesktopServices(SqlitePreferencesStore store, string dataDirectory, string? server, IEnumerable<LogEntry> earlierLog)
     {
         this.store = store;
         this.dataDirectory = dataDirectory;
-        logFile = LogFile.Open(dataDirectory);
+        logFile = LogFile.Open(dataDirectory, earlierLog);
         // The leaderboards live on the server given now or remembered from before, else in the data folder.
         if (server != null) ServerSetting.Remember(store, server == ServerSetting.Off ? null : new Uri(server));
         backend = ServerSetting.TryParse(ServerSetting.In(store), out var address)
@@ -39,8 +39,11 @@ sealed class DesktopServices : IDisposable
     /// <param name="server">The leaderboard server given on the command line, or <see cref="ServerSetting.Off"/>.</param>
     public static Task<DesktopServices?> OpenInBackground(string dataDirectory, string? server) => Task.Run(() =>
     {
+        // What the store's opening did with the player's data goes into the log too, which can only open once the
+        // folder is this instance's.
+        using var beforeLog = ConsoleLog.Capture();
         var opened = PreferencesStoreOpener.Open(dataDirectory);
-        return opened.Succeeded ? new DesktopServices(opened.Store!, dataDirectory, server) : null;
+        return opened.Succeeded ? new DesktopServices(opened.Store!, dataDirectory, server, beforeLog.Entries) : null;
     });
 
     public void Install()

@@ -66,8 +66,10 @@ public static class ServerApp
         if (!string.IsNullOrWhiteSpace(postgres))
         {
             var server = new NpgsqlConnectionStringBuilder(postgres);
+            // The store sends the same few statements over and over: prepared once per connection, they skip planning.
+            if (server.MaxAutoPrepare == 0) server.MaxAutoPrepare = 32;
             log.LogInformation("Scores are kept in PostgreSQL at {Host}:{Port}, database {Database}", server.Host, server.Port, server.Database);
-            return new PostgresScoreStore(NpgsqlDataSource.Create(postgres));
+            return new PostgresScoreStore(NpgsqlDataSource.Create(server.ConnectionString));
         }
         string sqlite = configuration.GetConnectionString("Sqlite") is { Length: > 0 } given ? given : "Data Source=voltpaw-server.db";
         log.LogInformation("Scores are kept in SQLite ({Connection}); set ConnectionStrings__Postgres for PostgreSQL", sqlite);

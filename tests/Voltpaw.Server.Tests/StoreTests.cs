@@ -113,7 +113,51 @@ public sealed class StoreTests
         Assert.Equal([3, 4, 5, 6, 7], around.Select(e => e.Position));
         Assert.Equal(players[3..8], around.Select(e => e.PlayerId));
         Assert.Equal([0, 1, 2], (await store.AroundAsync(players[0], Classic, March, 5)).Select(e => e.Position).Take(3));
+        var last = await store.AroundAsync(players[8], Classic, March, 5);
+        Assert.Equal([6, 7, 8], last.Select(e => e.Position));
+        Assert.Equal(players[6..], last.Select(e => e.PlayerId));
         Assert.Empty(await store.AroundAsync(unranked, Classic, March, 5));
+    }
+
+    [Theory]
+    [MemberData(nameof(TestStore.Kinds), MemberType = typeof(TestStore))]
+    public async Task Places_around_a_player_agree_with_the_top_list_as_scores_rise_across_bands(string kind)
+    {
+        await using var test = await TestStore.OpenAsync(kind);
+        var store = test.Store;
+        var random = new Random(11);
+        var players = new List<string>();
+        for (int i = 0; i < 30; i++) players.Add(await PlayerAsync(store, "r" + i));
+        for (int minute = 0; minute < 150; minute++)
+        {
+            // Coarse scores over a few bands: ties, raises within a band and across bands, runs that do not beat the best.
+            int score = random.Next(0, 40) * 50;
+            await store.SubmitRunAsync(Run(players[random.Next(players.Count)], score, minute));
+        }
+        var top = await store.TopAsync(Classic, March, 0, 100);
+
+        foreach (var entry in top)
+        {
+            var own = Assert.Single(await store.AroundAsync(entry.PlayerId, Classic, March, 1));
+            Assert.Equal((entry.PlayerId, entry.Position, entry.Score), (own.PlayerId, own.Position, own.Score));
+        }
+        Assert.Equal(top.Count, await store.CountAsync(Classic, March));
+    }
+
+    [Theory]
+    [MemberData(nameof(TestStore.Kinds), MemberType = typeof(TestStore))]
+    public async Task Runs_of_one_player_sent_at_once_count_the_player_once(string kind)
+    {
+        await using var test = await TestStore.OpenAsync(kind);
+        var store = test.Store;
+        string low = await PlayerAsync(store, "low"), racer = await PlayerAsync(store, "racer");
+        await store.SubmitRunAsync(Run(low, 1, 0));
+
+        var outcomes = await Task.WhenAll(Enumerable.Range(1, 8).Select(i => Task.Run(() => store.SubmitRunAsync(Run(racer, i * 300, i)))));
+
+        Assert.Contains(RunOutcome.NewBest, outcomes);
+        Assert.Equal([(racer, 0, 2400), (low, 1, 1)], (await store.TopAsync(Classic, March, 0, 10)).Select(e => (e.PlayerId, e.Position, e.Score)));
+        Assert.Equal(1, Assert.Single(await store.AroundAsync(low, Classic, March, 1)).Position);
     }
 
     [Theory]

@@ -9,7 +9,9 @@ public sealed class PostgresScoreStore(NpgsqlDataSource dataSource) : SqlScoreSt
     /// <summary>An arbitrary key that every server of this game takes while it migrates.</summary>
     const long MigrationLock = 0x566F6C74_70617721;
 
-    protected override IReadOnlyList<string> Migrations { get; } = [FirstSchema("bytea")];
+    protected override IReadOnlyList<string> Migrations { get; } = [FirstSchema("bytea"), ScoreBands];
+
+    protected override string RowLock => " FOR UPDATE";
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancel) => await dataSource.OpenConnectionAsync(cancel);
 

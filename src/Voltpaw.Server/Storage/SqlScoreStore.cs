@@ -114,30 +114,100 @@ public abstract class SqlScoreStore : IScoreStore, IAsyncDisposable
             """, cancel, ("run", run.RunId), ("player", run.PlayerId), ("statistic", run.Statistic), ("month", run.Month),
             ("score", run.Score), ("steps", run.Steps), ("received", run.ReceivedUtc.Ticks), ("replay", run.Replay));
         if (kept == 0) return RunOutcome.Duplicate;
-        int raised = await ExecuteAsync(connection, transaction, """
-            INSERT INTO scores (player_id, statistic, month, score, reached_ticks, run_id)
-            VALUES (@player, @statistic, @month, @score, @reached, @run)
-            ON CONFLICT (player_id, statistic, month) DO UPDATE
-                SET score = excluded.score, reached_ticks = excluded.reached_ticks, run_id = excluded.run_id
-                WHERE excluded.score > scores.score
-            """, cancel, ("player", run.PlayerId), ("statistic", run.Statistic), ("month", run.Month), ("score", run.Score),
-            ("reached", run.ReceivedUtc.Ticks), ("run", run.RunId));
+        var outcome = await RaiseScoreAsync(connection, transaction, run, cancel);
         await transaction.CommitAsync(cancel);
-        return raised > 0 ? RunOutcome.NewBest : RunOutcome.NotBetter;
+        return outcome;
     }
 
-    const string BoardColumns = """
+    /// <summary>
+    /// Raises the player's score of the run's month to the run's when it is higher, and moves the player between the
+    /// score bands that count places. The row is read locked, so two runs of one player at once count once.
+    /// </summary>
+    async Task<RunOutcome> RaiseScoreAsync(DbConnection connection, DbTransaction transaction, VerifiedRun run, CancellationToken cancel)
+    {
+        (string, object?)[] key = [("player", run.PlayerId), ("statistic", run.Statistic), ("month", run.Month)];
+        (string, object?)[] values = [.. key, ("score", run.Score), ("reached", run.ReceivedUtc.Ticks), ("run", run.RunId)];
+        while (true)
+        {
+            object? held = await ScalarAsync(connection, transaction,
+                "SELECT score FROM scores WHERE player_id = @player AND statistic = @statistic AND month = @month" + RowLock, cancel, key);
+            if (held is null)
+            {
+                int inserted = await ExecuteAsync(connection, transaction, """
+                    INSERT INTO scores (player_id, statistic, month, score, reached_ticks, run_id)
+                    VALUES (@player, @statistic, @month, @score, @reached, @run)
+                    ON CONFLICT (player_id, statistic, month) DO NOTHING
+                    """, cancel, values);
+                // Another run of this player's month made the row first: read it again, now that it can be locked.
+                if (inserted == 0) continue;
+                await MoveBetweenBandsAsync(connection, transaction, run.Statistic, run.Month, null, run.Score, cancel);
+                return RunOutcome.NewBest;
+            }
+            int old = Convert.ToInt32(held, CultureInfo.InvariantCulture);
+            if (run.Score <= old) return RunOutcome.NotBetter;
+            await ExecuteAsync(connection, transaction, """
+                UPDATE scores SET score = @score, reached_ticks = @reached, run_id = @run
+                WHERE player_id = @player AND statistic = @statistic AND month = @month
+                """, cancel, values);
+            await MoveBetweenBandsAsync(connection, transaction, run.Statistic, run.Month, old, run.Score, cancel);
+            return RunOutcome.NewBest;
+        }
+    }
+
+    /// <summary>Players per band of <see cref="BandWidth"/> scores: a place is the bands above plus a count inside one band.</summary>
+    const int BandWidth = 256;
+
+    static async Task MoveBetweenBandsAsync(DbConnection connection, DbTransaction transaction, string statistic, int month, int? from,
+        int to, CancellationToken cancel)
+    {
+        int? left = from / BandWidth;
+        int entered = to / BandWidth;
+        if (left == entered) return;
+        // Bands are changed in ascending order, so two runs that cross the same bands never wait for each other in a circle.
+        (int Band, int Change)[] changes = left is int l ? [(l, -1), (entered, 1)] : [(entered, 1)];
+        foreach (var (band, change) in changes.OrderBy(c => c.Band))
+        {
+            await ExecuteAsync(connection, transaction, """
+                INSERT INTO score_bands (statistic, month, band, players) VALUES (@statistic, @month, @band, @change)
+                ON CONFLICT (statistic, month, band) DO UPDATE SET players = score_bands.players + excluded.players
+                """, cancel, ("statistic", statistic), ("month", month), ("band", band), ("change", change));
+        }
+    }
+
+    /// <summary>What makes a read in a transaction hold its row until the end (nothing where a transaction is the only writer).</summary>
+    protected virtual string RowLock => "";
+
+    const string Entry = """
         SELECT s.player_id, s.score, p.display_name, p.country, s.run_id
         FROM scores s JOIN players p ON p.player_id = s.player_id
         WHERE s.statistic = @statistic AND s.month = @month
-        ORDER BY s.score DESC, s.reached_ticks, s.player_id
+        """;
+
+    const string Top = Entry + """
+         ORDER BY s.score DESC, s.reached_ticks, s.player_id
         LIMIT @count OFFSET @start
+        """;
+
+    // The places just above a player, nearest first, and the player's own with those below: each a short walk of the
+    // board's index from the player's key, so reading them costs the same at any place.
+    const string Above = Entry + """
+         AND s.score >= @score
+          AND (s.score > @score OR s.reached_ticks < @reached OR (s.reached_ticks = @reached AND s.player_id < @player))
+        ORDER BY s.score, s.reached_ticks DESC, s.player_id DESC
+        LIMIT @count
+        """;
+
+    const string FromPlayer = Entry + """
+         AND s.score <= @score
+          AND (s.score < @score OR s.reached_ticks > @reached OR (s.reached_ticks = @reached AND s.player_id >= @player))
+        ORDER BY s.score DESC, s.reached_ticks, s.player_id
+        LIMIT @count
         """;
 
     public async Task<IReadOnlyList<BoardEntry>> TopAsync(string statistic, int month, int start, int count, CancellationToken cancel = default)
     {
         await using var connection = await OpenAsync(cancel);
-        return await BoardAsync(connection, statistic, month, start, count, cancel);
+        return await BoardAsync(connection, Top, start, cancel, ("statistic", statistic), ("month", month), ("count", count), ("start", start));
     }
 
     public async Task<IReadOnlyList<BoardEntry>> AroundAsync(string playerId, string statistic, int month, int count,
@@ -154,15 +224,21 @@ public abstract class SqlScoreStore : IScoreStore, IAsyncDisposable
             score = reader.GetInt32(0);
             reached = reader.GetInt64(1);
         }
-        // Two counts over the board's index: everyone with a higher score, and the earlier ones among the equal.
+        // The players of the bands above, then those above the player in their own band, among them the earlier of equal scores.
+        int band = score / BandWidth;
         long ahead = Convert.ToInt64(await ScalarAsync(connection, null, """
-            SELECT (SELECT count(*) FROM scores WHERE statistic = @statistic AND month = @month AND score > @score)
+            SELECT (SELECT COALESCE(SUM(players), 0) FROM score_bands WHERE statistic = @statistic AND month = @month AND band > @band)
+                 + (SELECT count(*) FROM scores WHERE statistic = @statistic AND month = @month AND score > @score AND score < @bandEnd)
                  + (SELECT count(*) FROM scores WHERE statistic = @statistic AND month = @month AND score = @score
                         AND (reached_ticks < @reached OR (reached_ticks = @reached AND player_id < @player)))
-            """, cancel, ("statistic", statistic), ("month", month), ("score", score), ("reached", reached), ("player", playerId)),
-            CultureInfo.InvariantCulture);
-        int start = (int)Math.Max(0, ahead - (count - 1) / 2);
-        return await BoardAsync(connection, statistic, month, start, count, cancel);
+            """, cancel, ("statistic", statistic), ("month", month), ("band", band), ("bandEnd", (band + 1L) * BandWidth), ("score", score),
+            ("reached", reached), ("player", playerId)), CultureInfo.InvariantCulture);
+        int above = (int)Math.Min(ahead, (count - 1) / 2);
+        (string, object?)[] key = [("statistic", statistic), ("month", month), ("score", score), ("reached", reached), ("player", playerId)];
+        var before = above == 0 ? [] : await BoardAsync(connection, Above, 0, cancel, [.. key, ("count", above)]);
+        var from = await BoardAsync(connection, FromPlayer, (int)ahead, cancel, [.. key, ("count", count - above)]);
+        int first = (int)ahead - before.Count;
+        return [.. before.Reverse().Select((e, i) => e with { Position = first + i }), .. from];
     }
 
     public async Task<int> CountAsync(string statistic, int month, CancellationToken cancel = default)
@@ -215,13 +291,13 @@ public abstract class SqlScoreStore : IScoreStore, IAsyncDisposable
         }
     }
 
-    static async Task<IReadOnlyList<BoardEntry>> BoardAsync(DbConnection connection, string statistic, int month, int start, int count,
-        CancellationToken cancel)
+    /// <summary>The places a board query reads, numbered from <paramref name="start"/>.</summary>
+    static async Task<IReadOnlyList<BoardEntry>> BoardAsync(DbConnection connection, string sql, int start, CancellationToken cancel,
+        params (string Name, object? Value)[] parameters)
     {
-        await using var command = Command(connection, null, BoardColumns, ("statistic", statistic), ("month", month), ("count", count),
-            ("start", start));
+        await using var command = Command(connection, null, sql, parameters);
         await using var reader = await command.ExecuteReaderAsync(cancel);
-        var entries = new List<BoardEntry>(count);
+        var entries = new List<BoardEntry>();
         while (await reader.ReadAsync(cancel))
         {
             entries.Add(new BoardEntry(reader.GetString(0), start + entries.Count, reader.GetInt32(1), reader.GetString(2),
@@ -259,6 +335,18 @@ public abstract class SqlScoreStore : IScoreStore, IAsyncDisposable
         object? value = await command.ExecuteScalarAsync(cancel);
         return value is DBNull ? null : value;
     }
+
+    /// <summary>The count of players per score band, filled from the scores already kept.</summary>
+    protected static readonly string ScoreBands = $"""
+        CREATE TABLE score_bands (
+            statistic text NOT NULL,
+            month integer NOT NULL,
+            band integer NOT NULL,
+            players integer NOT NULL,
+            PRIMARY KEY (statistic, month, band));
+        INSERT INTO score_bands (statistic, month, band, players)
+            SELECT statistic, month, score / {BandWidth}, count(*) FROM scores GROUP BY statistic, month, score / {BandWidth};
+        """;
 
     /// <summary>The first schema, with the column type of binary data filled in.</summary>
     protected static string FirstSchema(string binary) => $"""

@@ -20,7 +20,7 @@ public sealed class SqliteScoreStore : SqlScoreStore
         this.connectionString = builder.ToString();
     }
 
-    protected override IReadOnlyList<string> Migrations { get; } = [FirstSchema("blob")];
+    protected override IReadOnlyList<string> Migrations { get; } = [FirstSchema("blob"), ScoreBands];
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancel)
     {

@@ -31,6 +31,7 @@ public static class HeadlessReplay
         if (FindRefusal(record) is { } refusal) return VerificationResult.Refused(refusal, record);
         // A fresh engine starts with an empty store in memory: nothing of the player's is read or written.
         using var host = new HeadlessHost(record.Seed);
+        host.Engine.SimulatesLooks = false;
         var playback = Open(host.Engine, record);
         long limit = (long)record.Steps + StepsBeyondRecord * (record.Resumes.Count + 1);
         for (long i = 0; i < limit && !playback.IsDone; i++)

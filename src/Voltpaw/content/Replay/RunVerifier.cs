@@ -8,6 +8,9 @@ namespace Voltpaw.Content.Replay;
 /// </summary>
 public static class RunVerifier
 {
+    /// <summary>The game version whose records this build replays; a record of another is refused.</summary>
+    public static string GameVersion => RunRecordFormat.CurrentGameVersion;
+
     public static VerificationResult Verify(ReadOnlySpan<byte> bytes)
     {
         RunRecord record;
