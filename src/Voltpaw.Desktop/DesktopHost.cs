@@ -54,7 +54,8 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
         // What needs no window is made while the window opens.
         var icons = Task.Run(IconImages.DrawWindowIcons);
         var font = Task.Run(() => FontAtlas.Rasterise(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontAtlas.FileName)));
-        var audioOpening = Task.Run(() => DesktopAudio.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds")));
+        // After the services, so what the sound device has to say reaches the log file.
+        var audioOpening = services.ContinueWith(_ => DesktopAudio.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds")), TaskScheduler.Default);
         // Hidden until the services are open: a refused start (another instance) shows no window at all.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
         if (options.Frames == 0) flags |= ConfigFlags.VSyncHint;

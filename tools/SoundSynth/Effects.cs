@@ -26,6 +26,12 @@ static class Effects
         yield return ("sfx-menu-evolve", Evolve());
         yield return ("sfx-game-over", GameOver());
         yield return ("sfx-game-record", Record());
+        yield return ("sfx-gem-bump", Bump());
+        yield return ("sfx-cat-armed", Armed());
+        yield return ("sfx-gem-chest", Chest());
+        yield return ("sfx-gem-portal", Portal());
+        yield return ("sfx-game-revive", Revive());
+        yield return ("sfx-ui-transition", Transition());
     }
 
     // The merge plays pitched by the gem's value, so its root is low enough to rise two octaves and stay sweet.
@@ -164,6 +170,64 @@ static class Effects
         int[] steps = [G5, E5, C5, G5 - 12];
         for (int i = 0; i < steps.Length; i++)
             s.Mix(Tone(Note(steps[i]), Note(steps[i]) * (i == steps.Length - 1 ? 0.94f : 1f), 0.45f, Wave.Triangle, 0.01f, vibrato: 0.006f), i * 0.18f, 0.6f);
+        return Done(s);
+    }
+
+    // A swipe that moves nothing: a soft, low knock against the wall.
+    static Signal Bump()
+    {
+        var s = new Signal(0.14f);
+        s.Mix(Tone(150f, 95f, 0.12f, Wave.Sine, 0.001f), 0f, 1f);
+        s.Mix(Noise(0.04f, 900f, 300f, 30), 0f, 0.35f);
+        return Done(s);
+    }
+
+    // The cat's fuse is lit: a quick sizzle under two rising beeps.
+    static Signal Armed()
+    {
+        var s = new Signal(0.4f);
+        s.Mix(Noise(0.38f, 6000f, 4000f, 31, 0.02f, highPass: true), 0f, 0.25f);
+        s.Mix(Tone(Note(A5), Note(A5), 0.08f, Wave.Square, 0.002f, 0.4f), 0.02f, 0.5f);
+        s.Mix(Tone(Note(E6), Note(E6), 0.12f, Wave.Square, 0.002f, 0.4f), 0.12f, 0.5f);
+        return Done(s);
+    }
+
+    // A chest bursts: a wooden thump and a spill of coins.
+    static Signal Chest()
+    {
+        var s = new Signal(0.7f);
+        s.Mix(Kick(0.15f), 0f, 0.7f);
+        int[] coins = [E6, G6, C7, G6 + 12, E6 + 12];
+        for (int i = 0; i < coins.Length; i++) s.Mix(Bell(Note(coins[i]), 0.3f), 0.06f + i * 0.07f, 0.4f);
+        return Done(s);
+    }
+
+    // Through the portal: a rising sweep with shimmer.
+    static Signal Portal()
+    {
+        var s = new Signal(0.9f);
+        s.Mix(Tone(Note(C5), Note(C7), 0.8f, Wave.Sine, 0.1f, vibrato: 0.02f), 0f, 0.5f);
+        s.Mix(Tone(Note(G5), Note(G6 + 12), 0.8f, Wave.Triangle, 0.1f, vibrato: 0.03f), 0.05f, 0.3f);
+        s.Mix(Noise(0.8f, 1500f, 9000f, 32, 0.3f, highPass: true), 0f, 0.15f);
+        return Done(s);
+    }
+
+    // A second life: a bright rising arpeggio over a warm chord.
+    static Signal Revive()
+    {
+        var s = new Signal(1f);
+        int[] steps = [C5, G5, C6, E6, G6];
+        for (int i = 0; i < steps.Length; i++) s.Mix(Pluck(Note(steps[i]), 0.5f), i * 0.07f, 0.5f);
+        foreach (int n in new[] { C5, E5, G5 }) s.Mix(Tone(Note(n), Note(n), 0.6f, Wave.Triangle, 0.05f, vibrato: 0.004f), 0.35f, 0.25f);
+        return Done(s);
+    }
+
+    // A scene change: an airy whoosh that swells and falls away.
+    static Signal Transition()
+    {
+        var s = new Signal(0.5f);
+        s.Mix(Noise(0.48f, 400f, 3000f, 33, 0.25f), 0f, 0.8f);
+        s.Mix(Tone(220f, 440f, 0.45f, Wave.Sine, 0.2f), 0f, 0.12f);
         return Done(s);
     }
 

@@ -25,7 +25,8 @@ sealed class DesktopAudio : IDisposable
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            Console.WriteLine("No audio device: the game runs silent.");
+            // A warning, so the log file says it too: a player who hears nothing can find out why.
+            ConsoleLog.Warning("No audio device: the game runs silent.");
             return new DesktopAudio(null, null);
         }
         var output = new RaylibSoundOutput();

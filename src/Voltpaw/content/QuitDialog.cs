@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voltpaw.Content.Game;
+using Voltpaw.Content.Sound;
 using Voltpaw.Platform;
 
 namespace Voltpaw.Content;
@@ -28,6 +29,7 @@ public sealed class QuitDialog : Component
         quit.OnClick.AddListener(() => Engine.Current.RequestQuit());
         stay.OnClick.AddListener(dialog.Close);
         shade.SetActive(false);
+        shade.AddComponent<PanelSounds>();
         return dialog;
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Orvane.Audio;
 using Orvane.System;
 using Orvane.Tools;
+using Voltpaw.Content.Sound;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Platform;
 
@@ -44,6 +46,7 @@ public static class TitleScene
         var quit = QuitDialog.Build(ui.Canvas);
         scope.OnBack.AddListener(quit.Open);
         new SceneObject("Event System").AddComponent<EventSystem>();
+        SceneMusic.Add(GameSounds.MenuMusic);
     }
 
     static Transform BuildBoard()

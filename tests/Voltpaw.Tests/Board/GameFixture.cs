@@ -36,10 +36,13 @@ sealed class GameFixture : IDisposable
     public GridPlace Cell(int x, int y) => Board.Grids[x][y];
 
     /// <summary>Clears the board and places gems from text (rows top to bottom, tokens as in <see cref="BoardFixture"/>).</summary>
-    public void SetBoard(params string[] rowsTopToBottom)
+    public void SetBoard(params string[] rowsTopToBottom) => SetBoard(Logic, rowsTopToBottom);
+
+    /// <summary>The same for the run <paramref name="logic"/> drives.</summary>
+    public static void SetBoard(SlideAndMerge logic, params string[] rowsTopToBottom)
     {
-        foreach (var gem in Logic.ActiveGems.ToArray()) gem.ImmediateDestroy();
-        Board.ResetBoard();
+        foreach (var gem in logic.ActiveGems.ToArray()) gem.ImmediateDestroy();
+        logic.GridBoard.ResetBoard();
         int rows = rowsTopToBottom.Length;
         for (int r = 0; r < rows; r++)
         {
@@ -47,9 +50,9 @@ sealed class GameFixture : IDisposable
             for (int x = 0; x < tokens.Length; x++)
             {
                 if (tokens[x] == ".") continue;
-                var gem = Logic.SpawnGemAt(BoardFixture.KindOf(tokens[x][0]), Cell(x, rows - 1 - r));
+                var gem = logic.SpawnGemAt(BoardFixture.KindOf(tokens[x][0]), logic.GridBoard.Grids[x][rows - 1 - r]);
                 gem.Value = tokens[x].Length > 1 ? int.Parse(tokens[x][1..]) : 1;
-                if (gem.Type == GemType.Cat) Logic.ActiveCat = gem;
+                if (gem.Type == GemType.Cat) logic.ActiveCat = gem;
             }
         }
     }

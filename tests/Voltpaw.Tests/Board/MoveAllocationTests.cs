@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.System;
 using Voltpaw.Gameplay;
 
 namespace Voltpaw.Tests.Board;
@@ -36,11 +37,13 @@ public class MoveAllocationTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(40)]
-    public void Moves_after_warm_up_allocate_nothing(int framesPerMove)
+    [InlineData(1, false)]
+    [InlineData(40, false)]
+    [InlineData(40, true)]
+    public void Moves_after_warm_up_allocate_nothing(int framesPerMove, bool withSound)
     {
-        using var f = new GameFixture(seed: 11);
+        // With the framework up, the audio player sounds the board (on the silent middleware).
+        using var f = new GameFixture(seed: 11, beforeStart: withSound ? () => GameBoot.Start(debugLogToFile: false) : null);
         int step = 0;
         // Pools (gems, pop-ups, tweens) and lists grow to the busiest moment play has reached; several runs of
         // warm-up let this seed's peaks pass.

@@ -64,7 +64,11 @@ public sealed partial class Gem : IDeferredWork
         }
     }
 
-    public void Spawn(Action? callback = null) => Stage(AppearOp, first: callback);
+    public void Spawn(Action? callback = null)
+    {
+        Stage(AppearOp, first: callback);
+        OnSpawned.Invoke();
+    }
 
     public void MoveTo(GridPlace grid, Action? callback = null)
     {

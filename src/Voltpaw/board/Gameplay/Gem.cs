@@ -34,6 +34,7 @@ public sealed partial class Gem : Component, IPlaceable
     public readonly SceneEvent OnExploded = new();
     public readonly SceneEvent OnDestroyed = new();
     public readonly SceneEvent OnCracked = new();
+    public readonly SceneEvent OnSpawned = new();
     public readonly IntEvent OnScored = new();
     public readonly IntEvent OnUpgraded = new();
 

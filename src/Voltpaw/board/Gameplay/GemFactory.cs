@@ -16,6 +16,24 @@ public sealed class GemFactory : Component
 
     public IReadOnlyList<Gem> GemPool => gemPool;
 
+    /// <summary>Wraps every template so <paramref name="wire"/> sees each gem once, as it is made, for all its pooled lives.</summary>
+    public void WireEachGem(Action<Gem> wire)
+    {
+        for (int i = 0; i < gemPrefabs.Count; i++)
+        {
+            var template = gemPrefabs[i].Template;
+            gemPrefabs[i] = gemPrefabs[i] with
+            {
+                Template = new(template.Name, _ =>
+                {
+                    var obj = template.Instantiate();
+                    if (obj.GetComponent<Gem>() is { } gem) wire(gem);
+                    return obj;
+                }),
+            };
+        }
+    }
+
     public bool HasTemplate(GemType gemType)
     {
         foreach (var p in gemPrefabs)

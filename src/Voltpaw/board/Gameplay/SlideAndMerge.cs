@@ -35,6 +35,8 @@ public sealed partial class SlideAndMerge : GameLogic
     SwitchIndicator? catSwitchIndicator;
     public HeartbeatMeter? heartbeatMeter;
     public readonly SceneEvent OnExploded = new();
+    /// <summary>A swipe in the player's turn that would move nothing.</summary>
+    public readonly SceneEvent OnMoveRefused = new();
     public SwitchIndicator? topBombPanelSwitchIndicator, rightBombPanelSwitchIndicator,
         bottomBombPanelSwitchIndicator, leftBombPanelSwitchIndicator;
     public KittrelStatisticDatabase kittrelStatisticDatabase = new();
@@ -172,7 +174,11 @@ public sealed partial class SlideAndMerge : GameLogic
             Mode?.OnMoved();
             CurrentTurn = nextTurn;
         }
-        else gridBoard.ResetAllGemsOffset();
+        else
+        {
+            gridBoard.ResetAllGemsOffset();
+            OnMoveRefused.Invoke();
+        }
     }
 
     /// <summary>A diagonal of exactly 45 degrees counts as horizontal.</summary>

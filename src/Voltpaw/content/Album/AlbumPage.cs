@@ -1,5 +1,7 @@
 using System.Numerics;
+using Orvane.Audio;
 using Voltpaw.Album;
+using Voltpaw.Content.Sound;
 using Voltpaw.Corporation;
 using Voltpaw.Platform;
 using Voltpaw.UI;
@@ -116,6 +118,7 @@ public static class AlbumPage
         // The picture shows under the mask while the mask fades; the page sets the cell's state once it has played.
         var picture = fragment.puzzleImage;
         fragment.OnUnlockEvent.AddListener(() => picture.SceneObject.SetActive(true));
+        fragment.OnUnlockEvent.AddListener(() => Sounds.Play(GameSounds.AlbumFragment));
         fragment.OnUnlockCompleteEvent.AddListener(page.CheckAllCompleted);
         return fragment;
     }
@@ -162,6 +165,7 @@ public static class AlbumPage
         free.OnClick.AddListener(page.CheckAndDrawRemainPuzzle);
         page.OnDrawAdsSuccessEvent.AddListener(gate.PlayAd);
         gate.OnUserEarnedReward.AddListener(page.DrawRemainPuzzle);
+        page.OnDrawPuzzleStartEvent.AddListener(() => Sounds.Play(GameSounds.AlbumDraw));
         return draw;
     }
 
@@ -184,6 +188,7 @@ public static class AlbumPage
         page.OnCompletedAllEvent.AddListener(() =>
         {
             toast.Show("<color=#FFD23F>Memory restored!</color>");
+            Sounds.Play(GameSounds.AlbumComplete);
             if (page.completedImage != null)
                 page.completedImage.Transform.TweenPunchScale(new Vector3(0.08f, 0.08f, 0), 0.5f);
         });

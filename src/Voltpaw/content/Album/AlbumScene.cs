@@ -1,3 +1,5 @@
+using Orvane.Audio;
+using Voltpaw.Content.Sound;
 using Voltpaw.Corporation;
 using Voltpaw.Data;
 using Voltpaw.Platform;
@@ -31,6 +33,7 @@ public static class AlbumScene
         page.GetComponent<FocusScope>()!.BackButton = back;
 
         new SceneObject("Event System").AddComponent<EventSystem>();
+        SceneMusic.Add(GameSounds.MenuMusic);
         return page;
     }
 

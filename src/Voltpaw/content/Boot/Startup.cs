@@ -9,12 +9,14 @@ using Voltpaw.Content.Menu;
 using Voltpaw.Content.Result;
 using Voltpaw.Content.Settings;
 using Voltpaw.Content.Showcase;
+using Voltpaw.Content.Sound;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Platform;
+using Voltpaw.Setting;
 
 namespace Voltpaw.Content.Boot;
 
-/// <summary>The game's start-up: its scenes, the framework and the first scene.</summary>
+/// <summary>The game's start-up: its scenes, the framework with the stored volumes and the buttons' click, and the first scene.</summary>
 public static class Startup
 {
     public const string SceneLogId = "scene";
@@ -42,6 +44,8 @@ public static class Startup
     {
         Voltpaw.Result.LockerLedger.PayLeftOver();
         var app = GameBoot.Start(debugLog);
+        SettingOperator.ApplyStoredVolumes();
+        engine.Construct(() => new SceneObject("UI Sounds", app.Transform).AddComponent<UiSounds>());
         if (debugLog) app.TransitionEnded += () => ScreenLog.Log(SceneLogId, $"Scene \"{engine.Scenes.Active.Name}\"", 3f);
         engine.Scenes.Load(firstScene);
         return app;

@@ -29,17 +29,9 @@ public sealed class BoardEffects : Component
         var obj = new SceneObject("Board Effects", parent);
         var effects = obj.AddComponent<BoardEffects>();
         effects.playground = obj.AddComponent<ParticlePlayground>();
-        var prefabs = factory.gemPrefabs;
-        for (int i = 0; i < prefabs.Count; i++) prefabs[i] = prefabs[i] with { Template = effects.Wired(prefabs[i].Template) };
+        factory.WireEachGem(effects.Wire);
         return effects;
     }
-
-    Template Wired(Template gemTemplate) => new(gemTemplate.Name, _ =>
-    {
-        var obj = gemTemplate.Instantiate();
-        if (obj.GetComponent<Gem>() is { } gem) Wire(gem);
-        return obj;
-    });
 
     public void Wire(Gem gem)
     {

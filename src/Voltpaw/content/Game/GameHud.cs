@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voltpaw.Content.Sound;
 using Voltpaw.Corporation;
 using Voltpaw.Gameplay;
 using Voltpaw.Menu;
@@ -177,6 +178,7 @@ public sealed class GameHud
         popup.OnClosing.AddListener(popup.Closed);
         popup.OnClosed.AddListener(() => dialog.SetActive(false));
         dialog.SetActive(false);
+        dialog.AddComponent<PanelSounds>();
         return popup;
     }
 }

@@ -1,6 +1,8 @@
+using Orvane.Audio;
 using Voltpaw.Content.Menu;
 using Voltpaw.Content.Modes;
 using Voltpaw.Content.Result;
+using Voltpaw.Content.Sound;
 using Voltpaw.Corporation;
 using Voltpaw.Data;
 using Voltpaw.Environment;
@@ -88,6 +90,11 @@ public static class GameScene
         var control = RunScreen.Build(parts, view.Hud, hud.Popup);
         // The result screen opens over the board when the run ends.
         ResultScreen.OpenOnRunEnd(master, ResultScreen.Build(view.Hud, playAgain: control.Restart));
+        BoardSounds.Attach(root.Transform, parts, hud.ExplodeHint);
+        // The run's own loop, lowered under the result.
+        SceneMusic.Add(GameSounds.GameMusic);
+        master.OnEnded.AddListener(() => Sounds.DuckMusic(true));
+        master.OnReseted.AddListener(() => Sounds.DuckMusic(false));
         // The tracker, kept across scenes, uploads the levels of the experience this run's meter reads.
         if (TrackerManager.Instance is { } tracker)
         {

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Orvane.Audio;
 using Orvane.System;
 using Voltpaw.Content.Game;
+using Voltpaw.Content.Sound;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Platform;
 using Voltpaw.Ranking;
@@ -30,6 +32,7 @@ public static class LeaderboardScreen
     static void BuildScene()
     {
         new SceneObject("Event System").AddComponent<EventSystem>();
+        SceneMusic.Add(GameSounds.MenuMusic);
         var panel = Build(null);
         panel.OnClosed.AddListener(() => GameBoot.ChangeScene(MenuSceneName, TransitionScreens.Bars));
     }

@@ -1,4 +1,6 @@
+using Orvane.Audio;
 using Voltpaw.Content.Menu;
+using Voltpaw.Content.Sound;
 using Voltpaw.Data;
 using Voltpaw.Gameplay;
 using Voltpaw.Platform;
@@ -27,6 +29,7 @@ public static class LockerScene
         var outcome = RunOutcome.Current;
         (run.Score, run.ChestCleared) = outcome.TakeRun() ?? (RunScore, RunChestsCleared);
         new SceneObject("Event System", root.Transform).AddComponent<EventSystem>();
+        SceneMusic.Add(GameSounds.MenuMusic);
         var screen = LockerScreen.Build(root.Transform, Layer);
         screen.Left.AddListener(() =>
         {

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Orvane.Audio;
 using Orvane.Operations;
 using Voltpaw.Content.Game;
+using Voltpaw.Content.Sound;
 using Voltpaw.Corporation;
 using Voltpaw.Gameplay;
 using Voltpaw.Platform;
@@ -81,6 +83,8 @@ public sealed class LockerScreen
             var tap = box.SceneObject.AddComponent<Button>();
             tap.TargetGraphic = box.lootBoxImage;
             tap.OnClick.AddListener(() => locker.OpenLootBox(box));
+            box.OnUpgradedLevelEvent.AddListener(() => Sounds.Play(GameSounds.LockerUpgrade));
+            box.OnOpenEvent.AddListener(() => Sounds.Play(GameSounds.LockerOpen));
             boxes.Add(box);
         }
         locker.lootBoxes = boxes;
@@ -140,9 +144,10 @@ public sealed class LockerScreen
         return screen;
     }
 
-    /// <summary>Shows what the payout added, and a level-up when it raised one.</summary>
+    /// <summary>Shows (and sounds) what the payout added, and a level-up when it raised one.</summary>
     public void ShowPayout()
     {
+        Sounds.Play(GameSounds.LockerPayout);
         var p = Locker.LastPayout;
         PayoutText.Text = string.Format(CultureInfo.InvariantCulture, "+{0} kittrel exp   +{1} mech exp   +{2} pixels",
             p.KittrelExp, p.MechExp, p.Pixels);

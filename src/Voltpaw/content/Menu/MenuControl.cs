@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Orvane.Audio;
 using Orvane.System;
 using Voltpaw.Content.Album;
 using Voltpaw.Content.Game;
 using Voltpaw.Content.Leaderboard;
+using Voltpaw.Content.Sound;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Gameplay;
 using Voltpaw.Menu;
@@ -49,6 +51,7 @@ public sealed class MenuControl : Component
     {
         yield return new WaitForSeconds(EvolveDelaySeconds);
         showcase.UpdateModel();
+        Sounds.Play(GameSounds.Evolve);
     }
 
     public void Previous()

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Orvane.Audio;
 using Voltpaw.Content.Album;
 using Voltpaw.Content.Game;
 using Voltpaw.Content.Leaderboard;
 using Voltpaw.Content.Modes;
 using Voltpaw.Content.Settings;
 using Voltpaw.Content.Showcase;
+using Voltpaw.Content.Sound;
 using Voltpaw.Gameplay;
 using Voltpaw.Menu;
 using Voltpaw.Platform;
@@ -42,6 +44,7 @@ public static class MenuScene
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = Backdrop;
         new SceneObject("Event System").AddComponent<EventSystem>();
+        SceneMusic.Add(GameSounds.MenuMusic);
         var canvasObj = new SceneObject("Menu", ui: true);
         canvasObj.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         var root = canvasObj.Transform;

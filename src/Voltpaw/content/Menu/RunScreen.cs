@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voltpaw.Content.Game;
 using Voltpaw.Content.Locker;
+using Voltpaw.Content.Sound;
 using Voltpaw.Corporation;
 using Voltpaw.Gameplay;
 using Voltpaw.Gameplay.Replay;
@@ -101,6 +102,7 @@ public static class RunScreen
         back.OutlineColor = Dim;
         back.RaycastTarget = true;
         panel.SetActive(false);
+        panel.AddComponent<PanelSounds>();
         return panel;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voltpaw.Content.Game;
 using Voltpaw.Content.Leaderboard;
+using Voltpaw.Content.Sound;
 using Voltpaw.Gameplay;
 using Voltpaw.Platform;
 
@@ -38,6 +39,7 @@ static class ReviewDialog
         popup.OnClosing.AddListener(popup.Closed);
         popup.OnClosed.AddListener(() => shade.SetActive(false));
         shade.SetActive(false);
+        shade.AddComponent<PanelSounds>();
         return popup;
     }
 }

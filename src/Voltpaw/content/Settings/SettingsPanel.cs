@@ -1,5 +1,5 @@
 using Orvane.Audio;
-using Orvane.Utilities;
+using Voltpaw.Content.Sound;
 using Voltpaw.Corporation;
 using Voltpaw.Platform;
 using Voltpaw.Setting;
@@ -28,12 +28,13 @@ public sealed class SettingsPanel : Component
     {
         SceneObject.SetActive(true);
         Operator.SetUpPanel();
+        Sounds.Play(GameSounds.PopupOpen);
     }
 
     public void Close()
     {
         if (!IsOpen) return;
-        ServiceLocator.GetService<AudioPlayer>().PlayOneShot(GameSounds.Back);
+        Sounds.Play(GameSounds.Back);
         SceneObject.SetActive(false);
         Closed.Invoke();
     }
@@ -43,7 +44,7 @@ public sealed class SettingsPanel : Component
     {
         if (Time.TimeSinceStart - lastPreview < PreviewInterval) return;
         lastPreview = Time.TimeSinceStart;
-        ServiceLocator.GetService<AudioPlayer>().PlayOneShot(GameSounds.Button);
+        Sounds.Play(GameSounds.Button);
     }
 
     protected internal override void LateUpdate()

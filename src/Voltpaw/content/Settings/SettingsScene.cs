@@ -1,5 +1,6 @@
 using Orvane.Audio;
 using Orvane.System;
+using Voltpaw.Content.Sound;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Platform;
 
@@ -19,9 +20,7 @@ public static class SettingsScene
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Orthographic = true;
         camera.BackgroundColor = Color.FromHex("#140C30");
-        var music = new SceneObject("Music").AddComponent<AudioEventEmitter>();
-        music.EventPath = GameSounds.MenuMusic;
-        music.PlayOnStart = true;
+        SceneMusic.Add(GameSounds.MenuMusic);
 
         var canvas = new SceneObject("Canvas", ui: true).AddComponent<Canvas>();
         var panel = SettingsPanelTemplate.Create(canvas.Transform, open: true);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Orvane.Audio;
 using Orvane.Transition;
+using Voltpaw.Content.Sound;
 using Voltpaw.Platform;
 
 namespace Voltpaw.Content.Transitions;
@@ -51,7 +53,7 @@ public static class TransitionScreens
         screen.progressBar = badge.progressBar;
 
         screen.showTransitionFlow = new TransitionFlow(root, "Show")
-            .Do(container.SetRandomBarColor).Do(container.SetRandomAngle).Do(sweep.SweepIn)
+            .Do(Whoosh).Do(container.SetRandomBarColor).Do(container.SetRandomAngle).Do(sweep.SweepIn)
             .Wait(sweep.TotalSeconds)
             .Do(sweep.Cover).Do(() => screen.EnableProgressBar(true)).Do(badge.Appear)
             .Build();
@@ -78,7 +80,7 @@ public static class TransitionScreens
         screen.progressBar = badge.progressBar;
 
         screen.showTransitionFlow = new TransitionFlow(root, "Show")
-            .Do(() => fade.FadeInOverlay(FadeSeconds))
+            .Do(Whoosh).Do(() => fade.FadeInOverlay(FadeSeconds))
             .Wait(FadeSeconds)
             .Do(fade.FadeInOverlayEnd).Do(() => screen.EnableProgressBar(true)).Do(badge.Appear)
             .Build();
@@ -89,6 +91,8 @@ public static class TransitionScreens
             .Build();
         return screen;
     });
+
+    static void Whoosh() => Sounds.Play(GameSounds.Transition);
 
     static (Transform Root, TransitionScreen Screen) Root(string name)
     {

@@ -82,6 +82,12 @@ public sealed class AudioPlayer : Component, IService
         if (evtInstances.TryGetValue(name, out var instance)) Middleware.SetPaused(instance, true);
     }
 
+    /// <summary>Sets the volume factor of the instance kept under <paramref name="name"/>, if any (a duck, not a setting).</summary>
+    public void SetVolume(string name, float volume)
+    {
+        if (evtInstances.TryGetValue(name, out var instance)) Middleware.SetVolume(instance, volume);
+    }
+
     public void Stop(string name, AudioStopMode mode)
     {
         if (!evtInstances.Remove(name, out var instance)) return;

@@ -11,11 +11,16 @@ public static class GameSounds
     public const string Merge = "event:/SFX/Gem/Merge";
     public const string Spawn = "event:/SFX/Gem/Spawn";
     public const string Crack = "event:/SFX/Gem/Crack";
+    public const string Bump = "event:/SFX/Gem/Bump";
+    public const string Chest = "event:/SFX/Gem/Chest";
+    public const string Portal = "event:/SFX/Gem/Portal";
+    public const string Armed = "event:/SFX/Cat/Armed";
     public const string Explode = "event:/SFX/Cat/Explode";
     public const string Button = "event:/SFX/UI/Button";
     public const string Back = "event:/SFX/UI/Back";
     public const string PopupOpen = "event:/SFX/UI/PopupOpen";
     public const string PopupClose = "event:/SFX/UI/PopupClose";
+    public const string Transition = "event:/SFX/UI/Transition";
     public const string LockerUpgrade = "event:/SFX/Locker/Upgrade";
     public const string LockerOpen = "event:/SFX/Locker/Open";
     public const string LockerPayout = "event:/SFX/Locker/Payout";
@@ -25,6 +30,7 @@ public static class GameSounds
     public const string Evolve = "event:/SFX/Menu/Evolve";
     public const string GameOver = "event:/SFX/Game/Over";
     public const string NewRecord = "event:/SFX/Game/Record";
+    public const string Revive = "event:/SFX/Game/Revive";
     public const string MenuMusic = "event:/BGM/Menu";
     public const string GameMusic = "event:/BGM/Game";
 
@@ -34,11 +40,16 @@ public static class GameSounds
             Effect(Merge, "sfx-gem-merge", 0.8f),
             Effect(Spawn, "sfx-gem-spawn", 0.5f),
             Effect(Crack, "sfx-gem-crack", 0.8f),
+            Effect(Bump, "sfx-gem-bump", 0.5f),
+            Effect(Chest, "sfx-gem-chest", 0.8f),
+            Effect(Portal, "sfx-gem-portal", 0.8f),
+            Effect(Armed, "sfx-cat-armed", 0.6f),
             Effect(Explode, "sfx-cat-explode", 1f),
             Effect(Button, "sfx-ui-button", 0.55f),
             Effect(Back, "sfx-ui-back", 0.55f),
             Effect(PopupOpen, "sfx-ui-popup-open", 0.6f),
             Effect(PopupClose, "sfx-ui-popup-close", 0.6f),
+            Effect(Transition, "sfx-ui-transition", 0.45f),
             Effect(LockerUpgrade, "sfx-locker-upgrade", 0.7f),
             Effect(LockerOpen, "sfx-locker-open", 0.8f),
             Effect(LockerPayout, "sfx-locker-payout", 0.7f),
@@ -48,6 +59,7 @@ public static class GameSounds
             Effect(Evolve, "sfx-menu-evolve", 0.8f),
             Effect(GameOver, "sfx-game-over", 0.8f),
             Effect(NewRecord, "sfx-game-record", 0.8f),
+            Effect(Revive, "sfx-game-revive", 0.8f),
             Music(MenuMusic, "bgm-menu"),
             Music(GameMusic, "bgm-game"),
         ]);

@@ -44,7 +44,10 @@ public sealed class SettingOperator : Component
 
     static AudioPlayer Player => ServiceLocator.GetService<AudioPlayer>();
 
-    protected internal override void Awake()
+    protected internal override void Awake() => ApplyStoredVolumes();
+
+    /// <summary>Sets the audio player's buses to the stored volumes; start-up calls it so every scene plays at them.</summary>
+    public static void ApplyStoredVolumes()
     {
         var player = Player;
         player.BGMVolume = BGMVolume;
