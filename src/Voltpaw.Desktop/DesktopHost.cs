@@ -36,7 +36,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
         // raylib's own F12 capture, built into its frame end, writes screenshotNNN.png into the working folder;
         // that folder is a scratch one while the window is open (ours go to the data folder, without the bars).
         string working = global::System.Environment.CurrentDirectory;
-        var scratch = Directory.CreateTempSubdirectory("voltpaw-");
+        var scratch = ScratchFolder.Make();
         global::System.Environment.CurrentDirectory = scratch.FullName;
         try
         {
@@ -112,6 +112,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
 
     int Loop()
     {
+        int exit = 0;
         using var signals = CloseSignals.Listen();
         bool presented = false;
         while (!Raylib.WindowShouldClose() && signals.Received == null && !engine.QuitRequested)
@@ -134,13 +135,14 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(CanvasCapture.NextScreenshotPath(dataDirectory));
             if (options.Frames > 0 && steps >= options.Frames)
             {
-                if (options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+                // The screenshot is what the scripted run was for: one not written fails the run.
+                if (options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath)) exit = 1;
                 break;
             }
         }
         engine.SetApplicationPaused(true);
         engine.Quit();
-        return 0;
+        return exit;
     }
 
     /// <summary>One fixed step, with the scripted keys of that step held for it alone.</summary>
@@ -212,16 +214,18 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
         Raylib.EndDrawing();
     }
 
-    void SaveScreenshot(string path)
+    bool SaveScreenshot(string path)
     {
         try
         {
             CanvasCapture.Save(canvas, path);
             Console.WriteLine($"Screenshot saved: {path}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Screenshot not saved: {e.Message}");
+            return false;
         }
     }
 }

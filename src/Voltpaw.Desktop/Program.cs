@@ -29,8 +29,16 @@ if (options.ShowVersion)
 }
 if (options.WriteIconsTo != null)
 {
-    IconImages.Write(options.WriteIconsTo);
-    return 0;
+    try
+    {
+        IconImages.Write(options.WriteIconsTo);
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"The icons could not be written into {options.WriteIconsTo}: {e.Message}");
+        return 1;
+    }
 }
 
 // The engine is current on this thread from here on: the generators, the store and the services set below are its own.
@@ -38,7 +46,11 @@ var engine = new Engine();
 // --seed fixes every run's seed and what the session draws outside runs; without it each run gets a fresh seed.
 GlobalRandom.FixedRunSeed = options.Seed;
 if (options.Seed is { } seed) MetaRandom.Generator.Seed(seed);
-string dataDirectory = PreferencesLocation.ResolveDataDirectory(options.DataDirectory);
+if (PreferencesLocation.ResolveDataDirectory(options.DataDirectory) is not { } dataDirectory)
+{
+    Console.Error.WriteLine(PreferencesLocation.NoDataFolderMessage);
+    return 2;
+}
 
 Startup.RegisterScenes();
 string scene = options.Scene ?? TitleScene.Name;
