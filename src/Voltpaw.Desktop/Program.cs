@@ -1,8 +1,10 @@
 using Orvane.Debugger;
 using Voltpaw.Content;
 using Voltpaw.Content.Boot;
+using Voltpaw.Content.Replay;
 using Voltpaw.Desktop;
 using Voltpaw.Desktop.Branding;
+using Voltpaw.Gameplay.Replay;
 using Voltpaw.Platform;
 
 HostOptions options;
@@ -41,6 +43,17 @@ if (options.WriteIconsTo != null)
     }
 }
 
+// A record to watch is read before anything opens: one that cannot be played says why in a line.
+RunRecord? replay = null;
+if (options.ReplayPath != null)
+{
+    if (!RunRecordLibrary.TryRead(options.ReplayPath, out replay, out string? error) || HeadlessReplay.FindRefusal(replay!) is { } refusal && (error = refusal) != null)
+    {
+        Console.Error.WriteLine(error);
+        return 2;
+    }
+}
+
 // The engine is current on this thread from here on: the generators, the store and the services set below are its own.
 var engine = new Engine();
 // --seed fixes every run's seed and what the session draws outside runs; without it each run gets a fresh seed.
@@ -66,7 +79,7 @@ bool debugLog = DebugLogFile.IsRequested(args);
 DevelopmentKeys.Enabled = options.DevKeys;
 try
 {
-    return new DesktopHost(options, dataDirectory, engine).Run(services, engine => Startup.Open(engine, scene, debugLog));
+    return new DesktopHost(options, dataDirectory, engine, replay).Run(services, engine => Startup.Open(engine, scene, debugLog));
 }
 finally
 {
