@@ -4,10 +4,11 @@ namespace Voltpaw.Bench;
 
 static class Program
 {
-    /// <summary>"move" runs the board move simulation; anything else goes to the benchmark switcher.</summary>
+    /// <summary>"move" runs the board move simulation, "verify" the verification speed; anything else goes to the benchmark switcher.</summary>
     static void Main(string[] args)
     {
         if (args is ["move"]) MoveSimulation.Run();
+        else if (args is ["verify"]) VerificationSpeed.Run();
         else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

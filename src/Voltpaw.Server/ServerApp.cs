@@ -35,7 +35,7 @@ public static class ServerApp
         services.AddSingleton(provider => OpenStore(provider.GetRequiredService<IConfiguration>(),
             provider.GetRequiredService<ILogger<IScoreStore>>()));
         services.AddHostedService<StoreMigration>();
-        services.AddSingleton<IRunVerifier, UnavailableVerifier>();
+        services.AddSingleton<IRunVerifier, GameRunVerifier>();
         services.AddSingleton<VerificationPool>();
         services.AddHostedService(provider => provider.GetRequiredService<VerificationPool>());
 

@@ -129,6 +129,23 @@ public sealed class GameClientTests
     }
 
     [Fact]
+    public async Task A_run_played_to_its_end_is_replayed_by_the_server_and_counts()
+    {
+        await using var server = new ServerFactory();
+        server.UseGameVerifier();
+        using var game = Start(server, new MemoryPreferencesStore(), "SE");
+
+        var run = BotRuns.Play(game.Host, "Classic");
+        game.Settle();
+        game.Host.StepSeconds(6);
+        game.Settle();
+
+        var entry = Assert.Single((await (await server.LogInAsync("viewer")).BoardAsync(Classic)).Entries);
+        Assert.Equal((run.Score, "SE"), (entry.Value, entry.Country));
+        Assert.Equal(0, game.Classic.PendingToUploadScore);
+    }
+
+    [Fact]
     public async Task A_server_killed_and_restarted_mid_run_loses_nothing()
     {
         string folder = Directory.CreateTempSubdirectory("voltpaw-restart-").FullName;

@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.DependencyInjection;
+using Voltpaw.Gameplay.Replay;
 using Voltpaw.Platform;
 using Voltpaw.Server.Storage;
 using Voltpaw.Server.Verification;
@@ -34,16 +35,16 @@ public sealed class TestVerifier : IRunVerifier
     public static byte[] Record(string mode, int score, string nonce = "", string version = Version, int replayed = -1, string start = "ok") =>
         Encoding.UTF8.GetBytes($"{mode}|{version}|{score}|{(replayed < 0 ? score : replayed)}|{100 + score % 97}|{start}|{nonce}");
 
-    public RunCheck Verify(ReadOnlySpan<byte> record)
+    public VerificationResult Verify(ReadOnlySpan<byte> record)
     {
         Interlocked.Increment(ref verified);
         string[] parts = Encoding.UTF8.GetString(record).Split('|');
-        if (parts.Length < 6) return new RunCheck("", "", 0, 0, 0, false, null, "the record is not one of ours");
+        if (parts.Length < 6) return VerificationResult.Refused("the record is not one of ours");
         int recorded = int.Parse(parts[2]), replayed = int.Parse(parts[3]), steps = int.Parse(parts[4]);
-        if (parts[5] != "ok") return new RunCheck(parts[0], parts[1], recorded, 0, 0, false, null, "the run's start is not one the game makes");
+        if (parts[5] != "ok") return VerificationResult.Refused("the run's start is not one the game makes");
         bool ok = recorded == replayed;
-        return new RunCheck(parts[0], parts[1], recorded, replayed, steps, ok, ok ? null : steps,
-            ok ? "" : $"the record claims {recorded} but the replay reaches {replayed}");
+        return new VerificationResult(parts[0], parts[1], recorded, replayed, steps, IsComplete: true, ok, ok ? null : steps,
+            ok ? null : $"the record claims {recorded} but the replay reaches {replayed}");
     }
 }
 
@@ -56,6 +57,7 @@ public sealed class ServerFactory : WebApplicationFactory<Program>
     public ServerFactory(params (string Key, string Value)[] settings)
     {
         this.settings = settings.ToDictionary(s => s.Key, s => s.Value);
+        verifier = Verifier;
     }
 
     public static readonly DateTime Start = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc);
@@ -63,6 +65,10 @@ public sealed class ServerFactory : WebApplicationFactory<Program>
     public ManualTime Time { get; } = new(Start);
     public TestVerifier Verifier { get; } = new();
     public string DatabasePath => Path.Combine(folder, "server.db");
+    IRunVerifier verifier;
+
+    /// <summary>Judges runs with the game's own replay instead of the test verifier; before the first request.</summary>
+    public void UseGameVerifier() => verifier = new GameRunVerifier();
     public IScoreStore Store => Services.GetRequiredService<IScoreStore>();
 
     protected override void ConfigureWebHost(IWebHostBuilder builder)
@@ -73,7 +79,7 @@ public sealed class ServerFactory : WebApplicationFactory<Program>
         builder.ConfigureTestServices(services =>
         {
             services.AddSingleton<TimeProvider>(Time);
-            services.AddSingleton<IRunVerifier>(Verifier);
+            services.AddSingleton(verifier);
         });
     }
 

@@ -1,5 +1,6 @@
 using System.Threading.Channels;
 using Microsoft.Extensions.Options;
+using Voltpaw.Gameplay.Replay;
 
 namespace Voltpaw.Server.Verification;
 
@@ -34,9 +35,9 @@ public sealed class VerificationPool : IHostedService, IDisposable
     public int Workers => workers.Length;
 
     /// <summary>The check of <paramref name="record"/>, or null at once when the queue is full.</summary>
-    public Task<RunCheck>? TryVerify(byte[] record)
+    public Task<VerificationResult>? TryVerify(byte[] record)
     {
-        var job = new Job(record, new TaskCompletionSource<RunCheck>(TaskCreationOptions.RunContinuationsAsynchronously));
+        var job = new Job(record, new TaskCompletionSource<VerificationResult>(TaskCreationOptions.RunContinuationsAsynchronously));
         return queue.Writer.TryWrite(job) ? job.Result.Task : null;
     }
 
@@ -55,7 +56,7 @@ public sealed class VerificationPool : IHostedService, IDisposable
                 {
                     // A record the verifier chokes on is refused like any unreadable one; the server goes on.
                     log.LogWarning(e, "A run's record could not be replayed");
-                    job.Result.SetResult(new RunCheck("", "", 0, 0, 0, Ok: false, null, "The run's record could not be replayed."));
+                    job.Result.SetResult(VerificationResult.Refused("The run's record could not be replayed."));
                 }
             }
         }
@@ -74,5 +75,5 @@ public sealed class VerificationPool : IHostedService, IDisposable
 
     public void Dispose() => queue.Writer.TryComplete();
 
-    sealed record Job(byte[] Record, TaskCompletionSource<RunCheck> Result);
+    sealed record Job(byte[] Record, TaskCompletionSource<VerificationResult> Result);
 }

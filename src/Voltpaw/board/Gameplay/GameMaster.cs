@@ -1,4 +1,5 @@
 using Voltpaw.Corporation;
+using Voltpaw.Gameplay.Replay;
 using Voltpaw.Platform;
 using Voltpaw.Ranking;
 using Voltpaw.UI;
@@ -165,13 +166,17 @@ public sealed partial class GameMaster : Component
         OnPlayed.Invoke();
     }
 
-    /// <summary>Ends the run: the score goes to the mode's online and local boards and a game played is counted.</summary>
+    /// <summary>
+    /// Ends the run: the score goes to the mode's online boards with the run's record, which a leaderboard server
+    /// replays before it believes the score, and to the local boards; a game played is counted.
+    /// </summary>
     public void EndGame()
     {
         gameLogic.EndGame();
         if (leaderBoard != null && gameLogic.Mode is { } mode)
         {
-            foreach (var id in mode.OnlineLeaderBoardIds) leaderBoard.RecordScoreOnline(id, score);
+            byte[]? replay = (gameLogic as SlideAndMerge)?.recorder?.Record is { IsFinished: true } record ? RunRecordFormat.Write(record) : null;
+            foreach (var id in mode.OnlineLeaderBoardIds) leaderBoard.RecordScoreOnline(id, score, replay);
             foreach (var id in mode.LocalLeaderBoardIds) leaderBoard.RecordScoreLocal(id, score);
         }
         if (TrackerManager.Instance is { } tracker)

@@ -24,7 +24,9 @@ public sealed class PlayerData : Component
     public event Action<float>? OnPowerChanged;
     public event Action<int>? OnPixelChanged;
     public string powerKey = PowerKey;
-    public float maxPower = 100f;
+    /// <summary>The most power a player holds; a run's start beyond it is not one the game makes.</summary>
+    public const float DefaultMaxPower = 100f;
+    public float maxPower = DefaultMaxPower;
     public string pixelOwnedKey = "Record_PixelOwned";
     public string pixelKey = PixelKey;
 
