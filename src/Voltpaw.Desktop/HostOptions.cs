@@ -28,18 +28,23 @@ public sealed record HostOptions
     public bool DevKeys { get; init; }
     /// <summary>The leaderboard server given on the command line: an address, or <see cref="ServerSetting.Off"/>.</summary>
     public string? Server { get; init; }
+    /// <summary>A run record to watch in the viewer once the window is open.</summary>
+    public string? ReplayPath { get; init; }
 
     public const string Usage = """
         Usage: voltpaw [options]
 
           --seed N              start every run from seed N (a run replays from its seed and inputs)
           --data-dir DIR        keep preferences and screenshots in DIR
-                                (default: $XDG_DATA_HOME/voltpaw, else ~/.local/share/voltpaw)
+                                (default: $XDG_DATA_HOME/voltpaw, else ~/.local/share/voltpaw, with
+                                ~ from HOME, else the account's home; never the current folder)
           --size WxH            window size in pixels (default 540x960)
           --scene NAME          open the scene NAME directly
           --frames N            run N steps of 1/60 s, one per frame, then exit
           --screenshot FILE     with --frames: save the last frame as a PNG to FILE
           --press KEY@N         press KEY (Enter, Escape, Left, ...) at step N; repeatable
+          --replay FILE         watch the run record FILE (a .vpr of the data folder's replays/):
+                                Space pauses, Right steps once, Up/Down set x1 to x8, Escape leaves
           --debug-log           write the framework's debug lines to voltpaw.log in the data
                                 folder (also with the environment variable VOLTPAW_DEBUG_LOG=1)
           --server URL          keep the leaderboards on the server at URL (remembered; shown in
@@ -68,15 +73,16 @@ public sealed record HostOptions
             {
                 "--help" or "-h" => o with { ShowHelp = true },
                 "--version" => o with { ShowVersion = true },
-                "--write-icons" => o with { WriteIconsTo = Value() },
+                "--write-icons" => o with { WriteIconsTo = ParseFolder(arg, Value()) },
                 "--dev-keys" => o with { DevKeys = true },
                 "--seed" => o with { Seed = ParseLong(arg, Value()) },
-                "--data-dir" => o with { DataDirectory = Value() },
+                "--data-dir" => o with { DataDirectory = ParseFolder(arg, Value()) },
                 "--size" => ParseSize(o, Value()),
                 "--scene" => o with { Scene = Value() },
                 "--server" => o with { Server = ParseServer(Value()) },
                 "--frames" => o with { Frames = ParsePositive(arg, Value()) },
                 "--screenshot" => o with { ScreenshotPath = Value() },
+                "--replay" => o with { ReplayPath = Value() },
                 "--press" => o with { ScriptedKeys = [.. o.ScriptedKeys, ParsePress(Value())] },
                 // Read from the raw arguments by the framework's boot.
                 DebugLogFile.CommandLineFlag => o,
@@ -99,6 +105,11 @@ public sealed record HostOptions
         }
     }
 
+    static readonly string[] KeyNames = Array.FindAll(Enum.GetNames<Key>(), n => n != nameof(Key.None));
+
+    static string ParseFolder(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new ArgumentException($"{option} expects a folder, not \"{text}\".") : text;
+
     static long ParseLong(string option, string text) =>
         long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v)
             ? v : throw new ArgumentException($"{option} expects a whole number, not \"{text}\".");
@@ -107,13 +118,14 @@ public sealed record HostOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v > 0
             ? v : throw new ArgumentException($"{option} expects a positive whole number, not \"{text}\".");
 
+    /// <summary>A key by its name alone: the enum's own parser would also take numbers and comma-joined names.</summary>
     static (Key, int) ParsePress(string text)
     {
         int at = text.LastIndexOf('@');
-        if (at > 0 && Enum.TryParse(text.AsSpan(0, at), ignoreCase: true, out Key key) && key != Key.None && !int.TryParse(text.AsSpan(0, at), out _)
-                   && int.TryParse(text.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int frame) && frame > 0)
-            return (key, frame);
-        throw new ArgumentException($"--press expects KEY@FRAME, such as Enter@90, with a key of the game ({string.Join(", ", Enum.GetNames<Key>()[1..])}); not \"{text}\".");
+        string? name = at > 0 ? Array.Find(KeyNames, n => n.Equals(text[..at], StringComparison.OrdinalIgnoreCase)) : null;
+        if (name != null && int.TryParse(text.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int frame) && frame > 0)
+            return (Enum.Parse<Key>(name), frame);
+        throw new ArgumentException($"--press expects KEY@FRAME, such as Enter@90, with a key of the game ({string.Join(", ", KeyNames)}); not \"{text}\".");
     }
 
     static string ParseServer(string text) =>

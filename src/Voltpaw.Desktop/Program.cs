@@ -1,6 +1,7 @@
 using Orvane.Debugger;
 using Voltpaw.Content;
 using Voltpaw.Content.Boot;
+using Voltpaw.Content.Replay;
 using Voltpaw.Desktop;
 using Voltpaw.Desktop.Branding;
 using Voltpaw.Desktop.Haptics;
@@ -31,8 +32,27 @@ if (options.ShowVersion)
 }
 if (options.WriteIconsTo != null)
 {
-    IconImages.Write(options.WriteIconsTo);
-    return 0;
+    try
+    {
+        IconImages.Write(options.WriteIconsTo);
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"The icons could not be written into {options.WriteIconsTo}: {e.Message}");
+        return 1;
+    }
+}
+
+// A record to watch is read before anything opens: one that cannot be played says why in a line.
+RunRecord? replay = null;
+if (options.ReplayPath != null)
+{
+    if (!RunRecordLibrary.TryRead(options.ReplayPath, out replay, out string? error) || HeadlessReplay.FindRefusal(replay!) is { } refusal && (error = refusal) != null)
+    {
+        Console.Error.WriteLine(error);
+        return 2;
+    }
 }
 
 // The engine is current on this thread from here on: the generators, the store and the services set below are its own.
@@ -40,7 +60,11 @@ var engine = new Engine();
 // --seed fixes every run's seed and what the session draws outside runs; without it each run gets a fresh seed.
 GlobalRandom.FixedRunSeed = options.Seed;
 if (options.Seed is { } seed) MetaRandom.Generator.Seed(seed);
-string dataDirectory = PreferencesLocation.ResolveDataDirectory(options.DataDirectory);
+if (PreferencesLocation.ResolveDataDirectory(options.DataDirectory) is not { } dataDirectory)
+{
+    Console.Error.WriteLine(PreferencesLocation.NoDataFolderMessage);
+    return 2;
+}
 
 Startup.RegisterScenes();
 string scene = options.Scene ?? TitleScene.Name;
@@ -74,4 +98,4 @@ using var rumble = new GamepadRumble();
 DeviceServices.Haptics = rumble;
 bool debugLog = DebugLogFile.IsRequested(args);
 DevelopmentKeys.Enabled = options.DevKeys;
-return new DesktopHost(options, dataDirectory, engine).Run(engine => Startup.Open(engine, scene, debugLog));
+return new DesktopHost(options, dataDirectory, engine, replay).Run(engine => Startup.Open(engine, scene, debugLog));

@@ -47,9 +47,17 @@ public sealed class HostOptionsTests
     [InlineData("KEY@FRAME", "--press", "Enter@0")]
     [InlineData("KEY@FRAME", "--press", "5@3")]
     [InlineData("KEY@FRAME", "--press", "None@3")]
-    public void Mistakes_are_explained(string expected, params string[] args)
+    [InlineData("KEY@FRAME", "--press", "LeftControl,Alpha0@5")]
+    [InlineData("KEY@FRAME", "--press", "Enter, Escape@5")]
+    [InlineData("KEY@FRAME", "--press", " Enter@5")]
+    [InlineData("KEY@FRAME", "--press", "Enter@99999999999")]
+    [InlineData("whole number", "--seed", "99999999999999999999")]
+    [InlineData("expects a folder", "--data-dir", "")]
+    [InlineData("expects a folder", "--write-icons", " ")]
+    public void Mistakes_are_explained_in_one_line(string expected, params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));
         Assert.Contains(expected, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
     }
 }

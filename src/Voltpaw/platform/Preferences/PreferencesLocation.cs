@@ -7,8 +7,8 @@ public static class PreferencesLocation
     public const string LockFileName = "voltpaw.lock";
     public const string DataDirOption = "--data-dir";
 
-    /// <summary>The <c>--data-dir</c> folder when given, else the user's data folder.</summary>
-    public static string ResolveDataDirectory(string? dataDirOverride) =>
+    /// <summary>The <c>--data-dir</c> folder when given, else the user's data folder; null when there is none.</summary>
+    public static string? ResolveDataDirectory(string? dataDirOverride) =>
         string.IsNullOrWhiteSpace(dataDirOverride) ? DefaultDataDirectory() : Path.GetFullPath(dataDirOverride);
 
     /// <summary>Reads <c>--data-dir DIR</c> or <c>--data-dir=DIR</c>; the last one given wins.</summary>
@@ -23,21 +23,31 @@ public static class PreferencesLocation
         return found;
     }
 
-    public static string DefaultDataDirectory()
+    /// <summary>
+    /// The user's data folder. On Linux the home is HOME, else the account's own home; null when neither names a
+    /// folder (never the current folder, which would scatter the player's data wherever the game was started).
+    /// </summary>
+    public static string? DefaultDataDirectory()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-            return Path.Combine(global::System.Environment.GetFolderPath(global::System.Environment.SpecialFolder.LocalApplicationData), "Voltpaw");
+            return Rooted(Path.Combine(global::System.Environment.GetFolderPath(global::System.Environment.SpecialFolder.LocalApplicationData), "Voltpaw"));
         return XdgDataDirectory(global::System.Environment.GetEnvironmentVariable,
             global::System.Environment.GetFolderPath(global::System.Environment.SpecialFolder.UserProfile));
     }
 
     /// <summary>XDG says a relative XDG_DATA_HOME is invalid and must be ignored.</summary>
-    internal static string XdgDataDirectory(Func<string, string?> environment, string home)
+    internal static string? XdgDataDirectory(Func<string, string?> environment, string home)
     {
         string? xdg = environment("XDG_DATA_HOME");
         string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
-        return Path.Combine(root, "voltpaw");
+        return Rooted(Path.Combine(root, "voltpaw"));
     }
+
+    static string? Rooted(string path) => Path.IsPathRooted(path) ? path : null;
+
+    public const string NoDataFolderMessage =
+        "Voltpaw cannot tell where to keep the player's data: neither XDG_DATA_HOME nor HOME names a folder. " +
+        "Set one of them, or start with " + DataDirOption + " DIR.";
 
     public static string DatabasePath(string dataDirectory) => Path.Combine(dataDirectory, DatabaseFileName);
 

@@ -15,6 +15,10 @@ public static class PreferencesStoreOpener
     internal static PreferencesOpenResult Open(string dataDirectory, Func<DateTime> clock)
     {
         string folder = Path.GetFullPath(dataDirectory);
+        string lockPath = PreferencesLocation.LockPath(folder);
+        if (Directory.Exists(lockPath))
+            return Fail(PreferencesOpenFailure.Inaccessible,
+                $"{lockPath} is a folder; Voltpaw keeps its lock file there. Move that folder away and start again.");
         DataFolderLock? folderLock;
         try
         {

@@ -9,11 +9,14 @@ public sealed class PreferencesLocationTests
     [InlineData(null, "/home/cat/.local/share/voltpaw")]
     [InlineData("", "/home/cat/.local/share/voltpaw")]
     [InlineData("relative/data", "/home/cat/.local/share/voltpaw")] // XDG: a relative value is invalid, ignored
-    public void The_linux_data_folder_follows_xdg(string? xdgDataHome, string expected)
+    [InlineData("/srv/data", "/srv/data/voltpaw", "")]
+    [InlineData(null, null, "")] // no home and no XDG_DATA_HOME: no folder, not the current one
+    [InlineData("relative/data", null, "relative/home")]
+    public void The_linux_data_folder_follows_xdg(string? xdgDataHome, string? expected, string home = "/home/cat")
     {
-        string folder = PreferencesLocation.XdgDataDirectory(
-            name => name == "XDG_DATA_HOME" ? xdgDataHome : null, "/home/cat");
-        Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), folder.Replace('/', Path.DirectorySeparatorChar));
+        string? folder = PreferencesLocation.XdgDataDirectory(
+            name => name == "XDG_DATA_HOME" ? xdgDataHome : null, home);
+        Assert.Equal(expected?.Replace('/', Path.DirectorySeparatorChar), folder?.Replace('/', Path.DirectorySeparatorChar));
     }
 
     [Theory]
@@ -31,6 +34,6 @@ public sealed class PreferencesLocationTests
     {
         Assert.Equal(Path.GetFullPath("some/dir"), PreferencesLocation.ResolveDataDirectory("some/dir"));
         Assert.Equal(PreferencesLocation.DefaultDataDirectory(), PreferencesLocation.ResolveDataDirectory(null));
-        Assert.True(Path.IsPathRooted(PreferencesLocation.DefaultDataDirectory()));
+        Assert.True(Path.IsPathRooted(PreferencesLocation.DefaultDataDirectory()!));
     }
 }

@@ -166,6 +166,19 @@ public sealed class SqliteStoreFaultTests : IDisposable
         Assert.Equal("in the way", File.ReadAllText(blocker));
     }
 
+    [Fact]
+    public void A_lock_file_that_is_a_folder_is_named_as_one()
+    {
+        string lockFolder = Path.Combine(folder.Path, PreferencesLocation.LockFileName);
+        Directory.CreateDirectory(lockFolder);
+
+        var result = PreferencesStoreOpener.Open(folder.Path);
+
+        Assert.Equal(PreferencesOpenFailure.Inaccessible, result.Failure);
+        Assert.Contains($"{lockFolder} is a folder", result.FailureMessage);
+        Assert.False(File.Exists(PreferencesLocation.DatabasePath(folder.Path)));
+    }
+
     SqlitePreferencesStore OpenOk()
     {
         var result = PreferencesStoreOpener.Open(folder.Path);
