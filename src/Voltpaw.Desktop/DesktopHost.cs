@@ -177,16 +177,12 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
 
     void OpenViewer(RunRecord record)
     {
-        var sound = DeviceServices.Audio;
         viewer = RunViewer.Open(record, out string? refusal);
         if (viewer == null)
         {
             ConsoleLog.Warning(refusal!);
             if (MonoSingleton<ScreenLog>.HasInstance) ScreenLog.Log(ReplayLogId, refusal!, 5f);
-            return;
         }
-        // The viewer's engine is current now: the replayed run is heard through the game's audio.
-        DeviceServices.Audio = sound;
     }
 
     void CloseViewer()
