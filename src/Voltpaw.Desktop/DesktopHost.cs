@@ -70,10 +70,15 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
         {
             using (var display = DisplayConnection.Open())
             {
-                if (display != null) Raylib.InitWindow(options.Width, options.Height, "Voltpaw");
-                if (display == null || !Raylib.IsWindowReady())
+                if (display == null)
                 {
-                    Console.Error.WriteLine("Voltpaw could not open a window. Is there a display? Without one, run it under xvfb-run.");
+                    Console.Error.WriteLine("No display: set DISPLAY or run under xvfb-run");
+                    return 1;
+                }
+                Raylib.InitWindow(options.Width, options.Height, "Voltpaw");
+                if (!Raylib.IsWindowReady())
+                {
+                    Console.Error.WriteLine("Voltpaw could not open a window on the display.");
                     return 1;
                 }
             }

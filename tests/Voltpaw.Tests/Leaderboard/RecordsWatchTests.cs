@@ -17,9 +17,9 @@ public sealed class RecordsWatchTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    static void Keep(int minute, int score, RecordOutcome outcome) => RunRecordLibrary.Keep(new RunRecord
+    static void Keep(int minute, int score, RecordOutcome outcome, string mode = "Classic") => RunRecordLibrary.Keep(new RunRecord
     {
-        ModeId = "Classic",
+        ModeId = mode,
         StartedAt = new DateTime(2026, 5, 1, 10, minute, 0, DateTimeKind.Utc),
         Outcome = outcome,
         Score = score,
@@ -34,6 +34,8 @@ public sealed class RecordsWatchTests : IDisposable
         Keep(3, 900, RecordOutcome.Ended);
         // A run left on the score of a best one is not that run.
         Keep(4, 500, RecordOutcome.Left);
+        // Nor is a run of another mode.
+        Keep(5, 800, RecordOutcome.Ended, mode: "Rush");
         LeaderboardScreen.Register();
         host.Engine.Scenes.Load(LeaderboardScreen.SceneName);
         host.Step();

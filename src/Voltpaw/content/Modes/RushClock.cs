@@ -14,7 +14,10 @@ public sealed class RushClock : Component
     public TimeCounter timer = null!;
     public StripManager strip = null!;
     public SceneObject warning = null!;
+    public CanvasGroup frame = null!;
     public GameMaster master = null!;
+
+    const float FrameLowAlpha = 0.35f, FramePulseSeconds = 0.5f;
 
     public float RemainDuration => timer.RemainDuration;
 
@@ -41,7 +44,7 @@ public sealed class RushClock : Component
         Ui.Text(root.Transform, "Unit", "s", 52f, new Color(0.7f, 0.72f, 0.82f)).RectTransform.AnchoredPosition = new Vector2(104f, -6f);
         clock.timer.OnRemainTimeFloatUpdated.AddListener(display.UpdateTimeText);
 
-        clock.warning = BuildWarning(hud, out clock.strip);
+        clock.warning = BuildWarning(hud, out clock.strip, out clock.frame);
         var threshold = root.AddComponent<TimeCounterEventTrigger>();
         threshold.triggerRemainTime = RushMode.WarningSeconds;
         clock.timer.OnRemainTimeFloatUpdated.AddListener(threshold.TriggerCheck);
@@ -56,8 +59,8 @@ public sealed class RushClock : Component
         return clock;
     }
 
-    // The strip scrolls across the top; the frame outlines the whole screen in red.
-    static SceneObject BuildWarning(Transform hud, out StripManager strip)
+    // The strip scrolls across the top; the frame outlines the whole screen in red and pulses.
+    static SceneObject BuildWarning(Transform hud, out StripManager strip, out CanvasGroup frameGroup)
     {
         var warning = new SceneObject("Countdown Warning", hud, ui: true);
         warning.RectTransform.Stretch();
@@ -66,18 +69,18 @@ public sealed class RushClock : Component
         var edge = Ui.Fill(frame, Color.Clear, ShapeKind.Rectangle, 0f);
         edge.Outline = 26f;
         edge.OutlineColor = new Color(0.93f, 0.2f, 0.2f, 0.85f);
-        frame.AddComponent<ParticleSystem>();
-        frame.AddComponent<CountdownRedFrameEffect>();
+        frameGroup = frame.AddComponent<CanvasGroup>();
 
-        var stripObj = Ui.Box(warning.Transform, "Warning Strip", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1080f, 56f));
+        const float StripWidth = 1080f, StripHeight = 56f;
+        var stripObj = Ui.Box(warning.Transform, "Warning Strip", new Vector2(0.5f, 1f), new Vector2(0f, -StripHeight / 2), new Vector2(StripWidth, StripHeight));
         var image = Ui.Fill(stripObj, Color.White, ShapeKind.Rectangle, 0f);
         image.Material = new Material("Warning Strip");
-        var caption = Ui.Text(stripObj.Transform, "Caption", "HURRY UP!", 42f, new Color(0.15f, 0.05f, 0.05f));
-        _ = caption;
         strip = stripObj.AddComponent<StripManager>();
         strip.stripImage = image;
         strip.offsetSpeedON = 2f;
         strip.offsetSpeedOFF = 0.5f;
+        WarningStripes.Build(strip, StripWidth, StripHeight);
+        Ui.Text(stripObj.Transform, "Caption", "HURRY UP!", 42f, new Color(0.15f, 0.05f, 0.05f));
         warning.SetActive(false);
         return warning;
     }
@@ -93,11 +96,15 @@ public sealed class RushClock : Component
     {
         warning.SetActive(true);
         strip.StripON();
+        Tweens.KillTarget(frame);
+        frame.Alpha = 1f;
+        frame.TweenFade(FrameLowAlpha, FramePulseSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(frame);
     }
 
     void Calm()
     {
         strip.StripOFF();
+        Tweens.KillTarget(frame);
         warning.SetActive(false);
     }
 

@@ -5,7 +5,8 @@ namespace Voltpaw.Gameplay;
 /// <summary>The scrolling warning strip: calm in orange, urgent in red and faster.</summary>
 public sealed class StripManager : Component
 {
-    const string SpeedProperty = "_TimeM";
+    /// <summary>The material property of the stripes' scrolling speed, in tiles a second.</summary>
+    public const string SpeedProperty = "_TimeM";
     static readonly Color OnColor = new(237 / 255f, 88 / 255f, 81 / 255f);
     static readonly Color OffColor = new(245 / 255f, 182 / 255f, 82 / 255f);
 
