@@ -61,4 +61,23 @@ public class LockerSceneTests
         host.StepSeconds(LockerFlow.PayoutShowSeconds + 0.2f);
         Assert.Equal(1, ended);
     }
+
+    [Fact]
+    public void The_locker_says_how_power_comes_back_when_the_next_box_opens_and_what_the_experience_pays_in_points()
+    {
+        Assert.True(host.StepUntil(() => locker.lootBoxes[0].State == LootBox.LootBoxState.ReadyToOpen, 600));
+        var hints = host.Engine.FindObjectOfType<LockerHints>()!;
+        Assert.Equal(LockerHints.PowerReturnText, hints.powerText.Text);
+
+        foreach (var box in locker.lootBoxes.Take(4)) locker.OpenLootBox(box);
+        PlayerData.Instance!.Power = 10.5f;
+        host.Step();
+        Assert.Equal("next box in 15 minutes with the game closed", hints.powerText.Text);
+        // What the captions promise is what collecting pays.
+        string[] promised = [hints.kittrelText.Text, hints.mechText.Text];
+        locker.ReceiveReward(1f);
+        var paid = locker.LastPayout;
+        Assert.Equal([LockerHints.PointsText(paid.KittrelExp, "kittrel exp"), LockerHints.PointsText(paid.MechExp, "mech exp")], promised);
+        Assert.True(paid.KittrelExp + paid.MechExp > 0, "the openings collected no experience to show");
+    }
 }

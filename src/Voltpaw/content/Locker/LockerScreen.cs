@@ -15,7 +15,8 @@ namespace Voltpaw.Content.Locker;
 /// <summary>
 /// The pixel locker screen: a world-space canvas seen by its own orthographic camera (so pop-ups rise and particles
 /// pulse in the same space as the boxes), the power meter, the cleared-chest counter, five boxes, the description
-/// line, the three collected rewards, and collect, double and reset buttons (the last two through reward gates).
+/// line, the three collected rewards (the experience also in points), how power comes back and when the next box
+/// opens, and collect, double and reset buttons (the last two through reward gates).
 /// Its flow is a workflow: set up, upgrade, open, pay out, then leave.
 /// </summary>
 public sealed class LockerScreen
@@ -98,9 +99,12 @@ public sealed class LockerScreen
         locker.rewardDesctiprionAnimator = LootBoxTemplate.DescriptionAnimator(description);
 
         var rewardIcons = LootBag.Pool();
-        locker.kittrelExpNumberCounter = BuildReward(ui, "Kittrel Exp", -330, rewardIcons[0].lootSprite, LootBag.KittrelColor, "{0}%", "kittrel exp");
-        locker.mechExpNumberCounter = BuildReward(ui, "Mech Exp", 0, rewardIcons[3].lootSprite, LootBag.MechColor, "{0}%", "mech exp");
-        locker.pixelNumberCounter = BuildReward(ui, "Pixels", 330, rewardIcons[7].lootSprite, LootBag.PixelColor, "{0}", "pixels");
+        var hints = locker.SceneObject.AddComponent<LockerHints>();
+        hints.locker = locker;
+        hints.powerText = LockerUi.Text("Power Hint", ui, 0, 630, 1000, 44, LockerHints.PowerReturnText, 32f, LockerUi.Dim);
+        (locker.kittrelExpNumberCounter, hints.kittrelText) = BuildReward(ui, "Kittrel Exp", -330, rewardIcons[0].lootSprite, LootBag.KittrelColor, "{0}%", "kittrel exp");
+        (locker.mechExpNumberCounter, hints.mechText) = BuildReward(ui, "Mech Exp", 0, rewardIcons[3].lootSprite, LootBag.MechColor, "{0}%", "mech exp");
+        (locker.pixelNumberCounter, _) = BuildReward(ui, "Pixels", 330, rewardIcons[7].lootSprite, LootBag.PixelColor, "{0}", "pixels");
 
         var payout = LockerUi.Text("Payout", ui, 0, -630, 1060, 70, "", 40f, LockerUi.Ink);
         var levelUp = LockerUi.Text("Level Up", ui, 0, -700, 1060, 70, "", 44f, Color.FromHex("#FFE04A"));
@@ -192,16 +196,16 @@ public sealed class LockerScreen
         return counter;
     }
 
-    static NumberCounter BuildReward(Transform ui, string name, float x, Sprite? icon, Color color, string format, string caption)
+    static (NumberCounter Counter, Label Caption) BuildReward(Transform ui, string name, float x, Sprite? icon, Color color, string format, string caption)
     {
         LockerUi.Box(name + " Back", ui, x, -470, 300, 190, LockerUi.Panel, 30f);
         LockerUi.Picture(name + " Icon", ui, x - 85, -450, 90, 90, icon);
         var number = LockerUi.Text(name + " Number", ui, x + 50, -450, 180, 90, "0", 60f, color);
-        LockerUi.Text(name + " Caption", ui, x, -530, 300, 50, caption, 36f, LockerUi.Dim);
+        var captionText = LockerUi.Text(name + " Caption", ui, x, -530, 300, 50, caption, 36f, LockerUi.Dim);
         var counter = number.SceneObject.AddComponent<NumberCounter>();
         counter.showingText = number;
         counter.additionalStringFormat = format;
         counter.CurrentValue = 0;
-        return counter;
+        return (counter, captionText);
     }
 }

@@ -62,6 +62,9 @@ public sealed class PixelLocker : Component
     public int KittrelExpPercentageReward => kittrelExpPercentageReward;
     public int MechExpPercentageReward => mechExpPercentageReward;
     public int PixelReward => pixelReward;
+    /// <summary>The experience the collected percentages pay, as the payout counts it.</summary>
+    public int KittrelExpPoints => PercentOf(kittrelExpPercentageReward, ExpBase(RunScore));
+    public int MechExpPoints => PercentOf(mechExpPercentageReward, ExpBase(RunScore));
     public float InitialPowerAmount => initialPowerAmount;
     public bool IsUpgrading { get; private set; }
     public LockerPayout LastPayout { get; private set; }
@@ -143,7 +146,9 @@ public sealed class PixelLocker : Component
         SetDesctiptionAsReward(loot, lootBox);
     }
 
-    LockerLedger.Collected Collected => new(GameMaster.Instance?.Score ?? 0, kittrelExpPercentageReward, mechExpPercentageReward, pixelReward);
+    static int RunScore => GameMaster.Instance?.Score ?? 0;
+
+    LockerLedger.Collected Collected => new(RunScore, kittrelExpPercentageReward, mechExpPercentageReward, pixelReward);
 
     /// <summary>Takes one loot object out of the bag; the first pixel loot a player ever gets comes before anything else.</summary>
     public LootObject? DrawLootObject()
