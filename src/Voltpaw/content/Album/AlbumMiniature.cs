@@ -42,13 +42,13 @@ public static class AlbumMiniature
         for (int i = 0; i < cells; i++) indicator.pixelFragments.Add(Cell(grid, i));
 
         indicator.percentageText = AlbumUi.Text("Percentage", root, Width / 2 - 60, 55, 140, 60, "", 46, Gold);
-        indicator.completedText = AlbumUi.Text("Count", root, Width / 2 + 70, 55, 140, 60, "", 34, Ink);
+        indicator.completedText = AlbumUi.Text("Count", root, Width / 2 + 70, 55, 140, 60, "", 44, Ink);
 
         var badge = AlbumUi.Panel("Draw Badge", root, Width - 14, Height - 14, 64, 64, Color.FromHex("#FF4FA8"));
         badge.Shape = ShapeKind.Ellipse;
         badge.Outline = 5;
         badge.OutlineColor = Ink;
-        AlbumUi.Text("Mark", badge.RectTransform, 32, 32, 64, 64, "!", 46, Ink);
+        AlbumUi.Text("Mark", badge.RectTransform, 32, 32, 64, 64, "!", 54, Ink);
         var animator = badge.SceneObject.AddComponent<Animator>();
         animator.Controller = AlbumAnimations.Badge;
         var looks = badge.SceneObject.AddComponent<StateVisual>();

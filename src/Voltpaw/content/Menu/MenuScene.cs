@@ -66,9 +66,10 @@ public static class MenuScene
         miniature.SetAnchors(Top);
         miniature.AnchoredPosition = new Vector2(-405f, -1800f);
         miniature.LocalScale = new Vector3(0.55f);
-        var album = SquareButton(root, "Album", "ALBUM", new Vector2(-130f, -1800f), new Vector2(230f, 130f), 40f);
-        var leaderboard = SquareButton(root, "Leaderboard", "LEADERBOARD", new Vector2(130f, -1800f), new Vector2(230f, 130f), 32f);
-        var settings = SquareButton(root, "Settings", "SETTINGS", new Vector2(390f, -1800f), new Vector2(230f, 130f), 36f);
+        // LEADERBOARD, the longest caption, gets the widest button, so that it fits at the size of the others.
+        var album = SquareButton(root, "Album", "ALBUM", new Vector2(-190f, -1800f), new Vector2(230f, 130f), 38f);
+        var leaderboard = SquareButton(root, "Leaderboard", "LEADERBOARD", new Vector2(90f, -1800f), new Vector2(300f, 130f), 36f);
+        var settings = SquareButton(root, "Settings", "SETTINGS", new Vector2(380f, -1800f), new Vector2(230f, 130f), 36f);
         var settingsPanel = SettingsPanelTemplate.Create(root, open: false);
 
         var showcase = ShowcaseStage.Template(ShowcaseViewport, meter, start).Instantiate<KittrelModelLoader>(null);
