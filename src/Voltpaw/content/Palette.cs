@@ -4,7 +4,7 @@ using Voltpaw.Platform;
 namespace Voltpaw.Content;
 
 /// <summary>
-/// The game's colours, each defined once: every kind of gem (the board, the title's gems, the mode pictures, the
+/// The game's colours, each defined once: every kind of gem (the board, the title's gems, the mode pictures, the album's pictures, the
 /// settings sliders and the pop-ups take them from here), the modes, which wear the colour of their emblem's kind,
 /// and the answers of a dialog.
 /// </summary>

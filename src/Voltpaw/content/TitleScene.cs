@@ -83,7 +83,7 @@ public static class TitleScene
             }
         var mesh = TitleArt.Gem;
         (int X, int Y)[] cells = [(0, 3), (1, 2), (2, 2), (3, 0), (0, 0), (2, 1), (1, 3)];
-        Color[] kinds = [TitleArt.Magenta, TitleArt.Cyan, TitleArt.Yellow, TitleArt.Green];
+        Color[] kinds = [Palette.Magenta, Palette.Cyan, Palette.Yellow, Palette.Green];
         for (int i = 0; i < cells.Length; i++)
         {
             var gem = new SceneObject($"Gem {i}", root) { Layer = BoardLayer }.AddComponent<GemModel>();
@@ -115,7 +115,7 @@ public static class TitleScene
         ui.Underline = Place(new SceneObject("Underline", ui.Name, ui: true).RectTransform, 540, 3, 700, 16).SceneObject.AddComponent<Image>();
         ui.Underline.Shape = ShapeKind.RoundedRectangle;
         ui.Underline.CornerRadius = 8;
-        ui.Underline.Color = TitleArt.Yellow;
+        ui.Underline.Color = Palette.Yellow;
         ui.Underline.FillMethod = FillMethod.Horizontal;
         ui.Underline.FillAmount = 0;
 
@@ -128,7 +128,7 @@ public static class TitleScene
         ui.Badge.LocalScale = new Vector3(0, 0, 1);
         ui.Ring = Place(new SceneObject("Ring", ui.Badge, ui: true).RectTransform, 140, 140, 280, 280).SceneObject.AddComponent<Image>();
         ui.Ring.Shape = ShapeKind.Ellipse;
-        ui.Ring.Color = TitleArt.Cyan;
+        ui.Ring.Color = Palette.Cyan;
         ui.Ring.FillMethod = FillMethod.Radial360;
         ui.Ring.FillAmount = 0;
         var disc = Place(new SceneObject("Disc", ui.Badge, ui: true).RectTransform, 140, 140, 248, 248).SceneObject.AddComponent<Image>();
@@ -150,7 +150,7 @@ public static class TitleScene
         var faceImage = face.AddComponent<Image>();
         faceImage.Shape = ShapeKind.RoundedRectangle;
         faceImage.CornerRadius = 60;
-        faceImage.Color = TitleArt.Orange;
+        faceImage.Color = Palette.Cat;
         faceImage.Outline = 8;
         faceImage.OutlineColor = Color.FromHex("#FFE0B0");
         ui.Start = face.AddComponent<Button>();
@@ -302,8 +302,6 @@ public static class TitleScene
 /// <summary>The title screen's generated pictures: the sky gradient, the pixel-art cat and the gem mesh.</summary>
 static class TitleArt
 {
-    public static readonly Color Magenta = Color.FromHex("#FF4FA8"), Cyan = Color.FromHex("#38D8F0"),
-        Yellow = Color.FromHex("#FFD23F"), Green = Color.FromHex("#5BE37D"), Orange = Color.FromHex("#FF8A3D");
 
     // A sitting cat, 16 x 16: outline, fur, inner ears and nose, eyes, a lightning-bolt tail.
     static readonly string[] CatRows =

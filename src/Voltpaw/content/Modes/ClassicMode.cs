@@ -17,7 +17,7 @@ public sealed class ClassicMode : ModeContent
 
     static readonly (GemType, int)[] Cycle = { (GemType.Magenta, 3), (GemType.Cyan, 3), (GemType.Yellow, 3), (GemType.Green, 1) };
 
-    public override GameModeData Data => ModeArt.Data(Id, "CLASSIC", new Color(0.36f, 0.78f, 0.96f), "The endless board",
+    public override GameModeData Data => ModeArt.Data(Id, "CLASSIC", Palette.Classic, "The endless board",
         "One gem arrives after every swipe. Merge gems of a kind, bring a black gem beside the cat and tap the cat to blast. One revive per run.");
 
     public override IEnumerable<Template> Maps() => [Map(Id, Data.Color, 6, Cycle)];

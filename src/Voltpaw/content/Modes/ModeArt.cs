@@ -71,12 +71,13 @@ static class ModeArt
 
     static readonly Dictionary<char, Color> Palette = new()
     {
-        ['M'] = Color.FromHex("#B0206E"), ['m'] = Color.FromHex("#F04AA8"),
-        ['C'] = Color.FromHex("#1C7FA6"), ['c'] = Color.FromHex("#4FD3FF"),
-        ['Y'] = Color.FromHex("#C99A10"), ['y'] = Color.FromHex("#FFD640"),
-        ['G'] = Color.FromHex("#2E8C3E"), ['g'] = Color.FromHex("#6BE07C"),
+        // Each gem in its palette colour, over a darker shade of it.
+        ['M'] = Content.Palette.Shade(Content.Palette.Magenta), ['m'] = Content.Palette.Magenta,
+        ['C'] = Content.Palette.Shade(Content.Palette.Cyan), ['c'] = Content.Palette.Cyan,
+        ['Y'] = Content.Palette.Shade(Content.Palette.Yellow), ['y'] = Content.Palette.Yellow,
+        ['G'] = Content.Palette.Shade(Content.Palette.Green), ['g'] = Content.Palette.Green,
         ['O'] = Color.FromHex("#2A1B3D"), ['w'] = Color.FromHex("#F2EEE6"),
-        ['P'] = Color.FromHex("#4B2A8C"), ['p'] = Color.FromHex("#9A6BFF"),
+        ['P'] = Content.Palette.Shade(Content.Palette.Portal), ['p'] = Content.Palette.Portal,
     };
 
     public static Sprite Image(string id) => id switch

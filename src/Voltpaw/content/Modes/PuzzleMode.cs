@@ -18,7 +18,6 @@ public sealed class PuzzleMode : ModeContent
     public const string OnlineBoard = "Puzzle_HighScore";
     public const int RoundBonus = 100;
 
-    static readonly Color Violet = new(0.62f, 0.45f, 1f);
 
     /// <summary>One round: its colour, start amount, cycle, detonator spacing and the gems until its portal.</summary>
     sealed record Round(Color Color, int StartGems, (GemType, int)[] Cycle, Vector2Int BlackEvery, int PortalAfter);
@@ -38,7 +37,7 @@ public sealed class PuzzleMode : ModeContent
 
     Label? roundText;
 
-    public override GameModeData Data => ModeArt.Data(Id, "PUZZLE", Violet, "Through the portals",
+    public override GameModeData Data => ModeArt.Data(Id, "PUZZLE", Palette.Puzzle, "Through the portals",
         "Every round a portal arrives. Slide a gem into it for a round bonus and a new map: more kinds, blockers and chests, fewer detonators.");
 
     public override IEnumerable<Template> Maps()
@@ -86,7 +85,7 @@ public sealed class PuzzleMode : ModeContent
     {
         var box = Ui.Box(hud, "Round Counter", new Vector2(0f, 1f), new Vector2(150f, -395f), new Vector2(300f, 120f));
         Ui.Text(box.Transform, "Caption", "ROUND", 34f, new Color(0.55f, 0.58f, 0.7f)).RectTransform.AnchoredPosition = new Vector2(0f, 32f);
-        roundText = Ui.Text(box.Transform, "Round", "", 66f, Violet);
+        roundText = Ui.Text(box.Transform, "Round", "", 66f, Palette.Tint(Palette.Puzzle));
         roundText.RectTransform.AnchoredPosition = new Vector2(0f, -20f);
     }
 

@@ -21,13 +21,12 @@ public sealed class RushMode : ModeContent
     public const float BlastBonusSeconds = 1f;
     public const float ScoreBonusRate = 3f;
 
-    static readonly Color Orange = new(1f, 0.62f, 0.25f);
     static readonly (GemType, int)[] Cycle = { (GemType.Magenta, 1), (GemType.Cyan, 1), (GemType.Yellow, 1) };
 
-    public override GameModeData Data => ModeArt.Data(Id, "RUSH", Orange, "Beat the clock",
+    public override GameModeData Data => ModeArt.Data(Id, "RUSH", Palette.Rush, "Beat the clock",
         $"A full board and {Duration:0} seconds. No gem arrives after a swipe: line the black gem up with the cat and blast the whole board for a bonus and {BlastBonusSeconds:0} more second. Stuck? Every {RushShuffle.MovesPerShuffle} swipes without a blast shuffle the board.");
 
-    public override IEnumerable<Template> Maps() => [Map(Id, Orange, 0, Cycle)];
+    public override IEnumerable<Template> Maps() => [Map(Id, Palette.Rush, 0, Cycle)];
 
     public override void Configure(GameMode mode)
     {

@@ -8,8 +8,8 @@ public static class ModeDisplays
 {
     public static readonly IReadOnlyList<GameModeData> All =
     [
-        new() { Id = "Classic", Name = "Classic", Color = Color.FromHex("#5CC7F5") },
-        new() { Id = "Rush", Name = "Rush", Color = Color.FromHex("#FF6B5A") },
-        new() { Id = "Puzzle", Name = "Puzzle", Color = Color.FromHex("#B98CFF") },
+        new() { Id = "Classic", Name = "Classic", Color = Palette.Classic },
+        new() { Id = "Rush", Name = "Rush", Color = Palette.Rush },
+        new() { Id = "Puzzle", Name = "Puzzle", Color = Palette.Puzzle },
     ];
 }

@@ -18,8 +18,7 @@ public static class SettingsPanelTemplate
 
     static readonly Color Backdrop = Color.FromHex("#0B0A24").WithAlpha(0.78f), Card = Color.FromHex("#2A1454"),
         CardEdge = Color.FromHex("#5A3AA8"), Track = Color.FromHex("#1A0F3A"), TrackEdge = Color.FromHex("#4A3290"),
-        Muted = Color.FromHex("#B8B0E0"), Cyan = Color.FromHex("#38D8F0"), Magenta = Color.FromHex("#FF4FA8"),
-        Green = Color.FromHex("#5BE37D"), Orange = Color.FromHex("#FF8A3D"), Yellow = Color.FromHex("#FFD23F");
+        Muted = Color.FromHex("#B8B0E0");
 
     /// <summary>Makes the panel under <paramref name="canvas"/>, shown or hidden.</summary>
     public static SettingsPanel Create(Transform canvas, bool open)
@@ -49,8 +48,8 @@ public static class SettingsPanelTemplate
         var taptic = root.AddComponent<TapticVibration>();
         panel.Operator = op;
 
-        (op.BGMSlider, panel.MusicValue) = VolumeRow(c, "Music", 770, Cyan);
-        (op.SFXSlider, panel.EffectsValue) = VolumeRow(c, "Effects", 530, Magenta);
+        (op.BGMSlider, panel.MusicValue) = VolumeRow(c, "Music", 770, Palette.Cyan);
+        (op.SFXSlider, panel.EffectsValue) = VolumeRow(c, "Effects", 530, Palette.Magenta);
         panel.MusicSlider = op.BGMSlider;
         panel.EffectsSlider = op.SFXSlider;
         op.BGMSlider.OnValueChanged.AddListener(op.SetBGM);
@@ -65,7 +64,7 @@ public static class SettingsPanelTemplate
         // Where the scores go; the server is chosen with --server when the game starts.
         Text(c, "Leaderboards", "Leaderboards " + ServerSetting.Description, 450, 232, 800, 70, 40, Muted);
 
-        var done = Box(c, "Done", 450, 130, 480, 150, Orange, 60);
+        var done = Box(c, "Done", 450, 130, 480, 150, Palette.Cat, 60);
         done.Outline = 8;
         done.OutlineColor = Color.FromHex("#FFE0B0");
         var doneButton = done.SceneObject.AddComponent<Button>();
@@ -119,7 +118,7 @@ public static class SettingsPanelTemplate
         track.Outline = 4;
         track.OutlineColor = TrackEdge;
         var toggle = track.SceneObject.AddComponent<Toggle>();
-        var on = Box(track.RectTransform, "On", 0, 0, 0, 0, Green, 45);
+        var on = Box(track.RectTransform, "On", 0, 0, 0, 0, Palette.Green, 45);
         on.RectTransform.Stretch();
         on.RaycastTarget = false;
         toggle.Graphic = on;
@@ -139,7 +138,7 @@ public static class SettingsPanelTemplate
     {
         knob.RectTransform.AnchoredPosition = new Vector2(on ? 125 : 45, 45);
         state.Text = on ? "On" : "Off";
-        state.Color = on ? Yellow : Muted;
+        state.Color = on ? Palette.Yellow : Muted;
     }
 
     /// <summary>A rectangle centred at (x, y) of its parent, measured from the parent's lower-left corner.</summary>

@@ -76,7 +76,7 @@ public static class TransitionScreens
         fade.overlayImage = overlay.AddComponent<Image>();
         fade.overlayImage.Color = Night.WithAlpha(0f);
 
-        var badge = LoadingBadge.Build(root, Color.FromHex("#2A1454"), TitleArt.Yellow);
+        var badge = LoadingBadge.Build(root, Color.FromHex("#2A1454"), Palette.Yellow);
         screen.progressBar = badge.progressBar;
 
         screen.showTransitionFlow = new TransitionFlow(root, "Show")
