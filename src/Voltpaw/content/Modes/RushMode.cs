@@ -24,7 +24,7 @@ public sealed class RushMode : ModeContent
     static readonly (GemType, int)[] Cycle = { (GemType.Magenta, 1), (GemType.Cyan, 1), (GemType.Yellow, 1) };
 
     public override GameModeData Data => ModeArt.Data(Id, "RUSH", Palette.Rush, "Beat the clock",
-        $"A full board and {Duration:0} seconds. No gem arrives after a swipe: line the black gem up with the cat and blast the whole board for a bonus and {BlastBonusSeconds:0} more second. Stuck? Every {RushShuffle.MovesPerShuffle} swipes without a blast shuffle the board.");
+        $"A full board and {Duration:0} seconds. Blast it with a black gem beside the cat for a bonus and {BlastBonusSeconds:0} more second; {RushShuffle.MovesPerShuffle} swipes without one shuffle it.");
 
     public override IEnumerable<Template> Maps() => [Map(Id, Palette.Rush, 0, Cycle)];
 
