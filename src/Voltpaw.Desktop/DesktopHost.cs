@@ -2,9 +2,11 @@ using System.Numerics;
 using Orvane.Debugger;
 using Orvane.Utilities;
 using Raylib_cs;
+using Voltpaw.Content.Replay;
 using Voltpaw.Desktop.Audio;
 using Voltpaw.Desktop.Branding;
 using Voltpaw.Desktop.Rendering;
+using Voltpaw.Gameplay.Replay;
 using Voltpaw.Platform;
 
 namespace Voltpaw.Desktop;
@@ -12,12 +14,14 @@ namespace Voltpaw.Desktop;
 /// <summary>
 /// The window and the frame: read input into the engine, step it, draw its draw list into the reference canvas
 /// and show that letterboxed in the window. Focus loss and closing are the application pause; the game's time
-/// stands still while the window is unfocused. A close signal closes it as the window's button does.
+/// stands still while the window is unfocused. A close signal closes it as the window's button does. While a run's
+/// replay is watched (WATCH, --replay) the viewer's engine is shown and stepped instead, and the game's waits.
 /// </summary>
-sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engine)
+sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engine, RunRecord? replay)
 {
     public static readonly Vector2 Reference = new(1080, 1920);
 
+    const string ReplayLogId = "replay";
     readonly DrawList drawList = new();
     readonly FixedStep fixedStep = new();
     int steps;
@@ -26,6 +30,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
     DrawListRenderer renderer = null!;
     DesktopAudio audio = null!;
     bool focused = true;
+    RunViewer? viewer;
 
     public int Run(Action<Engine> openFirstScene)
     {
@@ -73,6 +78,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
             renderer = new DrawListRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontAtlas.FileName), Reference);
             openFirstScene(engine);
+            if (replay != null) OpenViewer(replay);
             return Loop();
         }
         finally
@@ -94,9 +100,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
             ReadInput();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             float frameTime = Raylib.GetFrameTime();
-            // --frames N runs N steps, one per frame, whatever the display does; unfocused, the game's time stands still.
-            int due = options.Frames > 0 ? 1 : fixedStep.Advance(focused ? frameTime : 0f);
-            for (int i = 0; i < due; i++) Step();
+            int due = viewer != null ? ShowViewer(frameTime) : StepGame(frameTime);
             audio.Update(frameTime);
             if (due > 0) BuildDrawList();
             Raylib.BeginTextureMode(canvas);
@@ -111,9 +115,57 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
                 break;
             }
         }
+        viewer?.Dispose();
         engine.SetApplicationPaused(true);
         engine.Quit();
         return exit;
+    }
+
+    /// <summary>The game's steps due this frame; a replay asked for (WATCH) opens after them.</summary>
+    int StepGame(float frameTime)
+    {
+        // --frames N runs N steps, one per frame, whatever the display does; unfocused, the game's time stands still.
+        int due = options.Frames > 0 ? 1 : fixedStep.Advance(focused ? frameTime : 0f);
+        for (int i = 0; i < due; i++) Step();
+        if (RunViewer.TakeRequest(engine) is { } record) OpenViewer(record);
+        return due;
+    }
+
+    /// <summary>
+    /// A frame of the viewer, counted as a step for --frames and --press (whose keys go to the viewer): it steps its
+    /// engine at its speed, and is drawn each frame, since pausing or a speed changes what it shows without a step.
+    /// </summary>
+    int ShowViewer(float frameTime)
+    {
+        steps++;
+        var shown = viewer!;
+        foreach (var (key, at) in options.ScriptedKeys)
+            if (at == steps) shown.Controls.Press(key);
+        shown.Frame(options.Frames > 0 ? FixedStep.Delta : focused ? frameTime : 0f);
+        if (shown.HasLeft) CloseViewer();
+        return 1;
+    }
+
+    void OpenViewer(RunRecord record)
+    {
+        var sound = DeviceServices.Audio;
+        viewer = RunViewer.Open(record, out string? refusal);
+        if (viewer == null)
+        {
+            ConsoleLog.Warning(refusal!);
+            if (MonoSingleton<ScreenLog>.HasInstance) ScreenLog.Log(ReplayLogId, refusal!, 5f);
+            return;
+        }
+        // The viewer's engine is current now: the replayed run is heard through the game's audio.
+        DeviceServices.Audio = sound;
+    }
+
+    void CloseViewer()
+    {
+        viewer!.Dispose();
+        viewer = null;
+        engine.MakeCurrent();
+        if (engine.IsPaused == focused) engine.SetApplicationPaused(!focused);
     }
 
     /// <summary>One fixed step, with the scripted keys of that step held for it alone.</summary>
@@ -130,7 +182,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
 
     void BuildDrawList()
     {
-        drawListBuilder.Build(engine, drawList);
+        drawListBuilder.Build(viewer?.Engine ?? engine, drawList);
         if (MonoSingleton<ScreenLog>.HasInstance) ScreenLog.Instance.Draw(drawList, Reference);
     }
 
@@ -147,12 +199,18 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
         bool now = Raylib.IsWindowFocused();
         if (now == focused) return;
         focused = now;
-        engine.SetApplicationPaused(!now);
+        // The game waits behind the viewer; it learns of the focus when the viewer closes.
+        if (viewer == null) engine.SetApplicationPaused(!now);
     }
 
     /// <summary>Once a frame: a frame without a step keeps the edges it saw for the next step.</summary>
     void ReadInput()
     {
+        if (viewer != null)
+        {
+            KeyboardMap.Read(viewer.Controls);
+            return;
+        }
         var input = engine.Input;
         KeyboardMap.Read(input);
         var fit = Letterbox.Fit(Reference, RenderSize());

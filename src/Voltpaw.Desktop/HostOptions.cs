@@ -28,6 +28,8 @@ public sealed record HostOptions
     public bool DevKeys { get; init; }
     /// <summary>The leaderboard server given on the command line: an address, or <see cref="ServerSetting.Off"/>.</summary>
     public string? Server { get; init; }
+    /// <summary>A run record to watch in the viewer once the window is open.</summary>
+    public string? ReplayPath { get; init; }
 
     public const string Usage = """
         Usage: voltpaw [options]
@@ -41,6 +43,8 @@ public sealed record HostOptions
           --frames N            run N steps of 1/60 s, one per frame, then exit
           --screenshot FILE     with --frames: save the last frame as a PNG to FILE
           --press KEY@N         press KEY (Enter, Escape, Left, ...) at step N; repeatable
+          --replay FILE         watch the run record FILE (a .vpr of the data folder's replays/):
+                                Space pauses, Right steps once, Up/Down set x1 to x8, Escape leaves
           --debug-log           write the framework's debug lines to voltpaw.log in the data
                                 folder (also with the environment variable VOLTPAW_DEBUG_LOG=1)
           --server URL          keep the leaderboards on the server at URL (remembered; shown in
@@ -78,6 +82,7 @@ public sealed record HostOptions
                 "--server" => o with { Server = ParseServer(Value()) },
                 "--frames" => o with { Frames = ParsePositive(arg, Value()) },
                 "--screenshot" => o with { ScreenshotPath = Value() },
+                "--replay" => o with { ReplayPath = Value() },
                 "--press" => o with { ScriptedKeys = [.. o.ScriptedKeys, ParsePress(Value())] },
                 // Read from the raw arguments by the framework's boot.
                 DebugLogFile.CommandLineFlag => o,

@@ -1,6 +1,7 @@
 using Orvane.Debugger;
 using Voltpaw.Content;
 using Voltpaw.Content.Boot;
+using Voltpaw.Content.Replay;
 using Voltpaw.Desktop;
 using Voltpaw.Desktop.Branding;
 using Voltpaw.Desktop.Haptics;
@@ -40,6 +41,17 @@ if (options.WriteIconsTo != null)
     {
         Console.Error.WriteLine($"The icons could not be written into {options.WriteIconsTo}: {e.Message}");
         return 1;
+    }
+}
+
+// A record to watch is read before anything opens: one that cannot be played says why in a line.
+RunRecord? replay = null;
+if (options.ReplayPath != null)
+{
+    if (!RunRecordLibrary.TryRead(options.ReplayPath, out replay, out string? error) || HeadlessReplay.FindRefusal(replay!) is { } refusal && (error = refusal) != null)
+    {
+        Console.Error.WriteLine(error);
+        return 2;
     }
 }
 
@@ -86,4 +98,4 @@ using var rumble = new GamepadRumble();
 DeviceServices.Haptics = rumble;
 bool debugLog = DebugLogFile.IsRequested(args);
 DevelopmentKeys.Enabled = options.DevKeys;
-return new DesktopHost(options, dataDirectory, engine).Run(engine => Startup.Open(engine, scene, debugLog));
+return new DesktopHost(options, dataDirectory, engine, replay).Run(engine => Startup.Open(engine, scene, debugLog));

@@ -59,6 +59,24 @@ public class GemTests
     }
 
     [Fact]
+    public void Moves_asked_for_before_a_frame_passes_play_in_the_order_asked()
+    {
+        var f = new BoardFixture();
+        f.Layout(". . . .", ". . . .", ". M1 . .", "M1 . . .");
+        var mover = f.Cell(1, 1).GetGem()!;
+        f.Board.SlideAllObjects(Vector2Int.Down);
+        // Swiped again before the first slide has begun: the gem that just slid merges on and leaves.
+        f.Board.SlideAllObjects(Vector2Int.Left);
+        // A gem that grows in and is destroyed at once shrinks away.
+        var grown = f.Factory.GetGem(GemType.Cyan)!;
+        grown.Spawn();
+        grown.Destroy();
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(new[] { grown, mover }, f.Factory.GemPool);
+        Assert.False(mover.SceneObject.ActiveSelf || grown.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Pooled_gem_comes_back_with_empty_callbacks_and_its_old_value()
     {
         var f = new BoardFixture();

@@ -9,6 +9,19 @@ public class ScorePopupTests
 {
     static GemScoreTextSpawner SpawnerOf(Gem gem) => gem.SceneObject.GetComponentInChildren<GemScoreTextSpawner>()!;
 
+    // A pop-up asked for is placed with the engine's deferred work; these place it at once.
+    static void Show(GemScoreTextSpawner spawner, int score)
+    {
+        spawner.ShowScore(score);
+        spawner.SceneObject.Engine.Deferred.Apply();
+    }
+
+    static void Upgrade(GemScoreTextSpawner spawner, int level)
+    {
+        spawner.ShowUpgrade(level);
+        spawner.SceneObject.Engine.Deferred.Apply();
+    }
+
     [Theory]
     [InlineData(2, "+2", 64f)]
     [InlineData(15, "+15", 64f)]
@@ -22,7 +35,7 @@ public class ScorePopupTests
     {
         using var f = new GameFixture();
         f.SetBoard(". . . .", ". . . .", ". M1 . .", ". . . .");
-        SpawnerOf(f.Cell(1, 1).GetGem()!).ShowScore(score);
+        Show(SpawnerOf(f.Cell(1, 1).GetGem()!), score);
         var popup = SpawnerOf(f.Cell(1, 1).GetGem()!).scoreTextInstance!;
         Assert.Equal(text, popup.scoreText!.Text);
         Assert.False(popup.scoreText.EnabledSelf);
@@ -41,7 +54,7 @@ public class ScorePopupTests
         using var f = new GameFixture();
         f.SetBoard(". . . .", ". . . .", $". {kind}1 . .", ". . . .");
         var spawner = SpawnerOf(f.Cell(1, 1).GetGem()!);
-        spawner.ShowScore(10);
+        Show(spawner, 10);
         var popup = spawner.scoreTextInstance!;
         f.Host.StepSeconds(0.15f);
         Assert.Equal(64f * 1.8f, popup.scoreText!.FontSize, 3);
@@ -56,11 +69,11 @@ public class ScorePopupTests
         using var f = new GameFixture();
         f.SetBoard(". . . .", ". . . .", ". M1 . .", ". . . .");
         var spawner = SpawnerOf(f.Cell(1, 1).GetGem()!);
-        spawner.ShowScore(2);
+        Show(spawner, 2);
         var first = spawner.scoreTextInstance!;
-        spawner.ShowScore(4);
+        Show(spawner, 4);
         var second = spawner.scoreTextInstance!;
-        spawner.ShowUpgrade(3);
+        Upgrade(spawner, 3);
         var upgrade = spawner.scoreTextInstance!;
         Assert.Equal(new[] { first, second, upgrade }, spawner.scoreTextInstances);
         Assert.Equal("++", upgrade.scoreText!.Text);
@@ -88,13 +101,13 @@ public class ScorePopupTests
         using var f = new GameFixture();
         f.SetBoard(". . . .", ". . . .", ". M1 . C1", ". . . .");
         var a = SpawnerOf(f.Cell(1, 1).GetGem()!);
-        a.ShowScore(8);
+        Show(a, 8);
         var popup = a.scoreTextInstance!;
         f.Host.StepSeconds(2.5f);
         Assert.False(popup.SceneObject.ActiveSelf);
 
         var b = SpawnerOf(f.Cell(3, 1).GetGem()!);
-        b.ShowScore(16);
+        Show(b, 16);
         Assert.Same(popup, b.scoreTextInstance);
         Assert.True(popup.SceneObject.ActiveInHierarchy);
         Assert.Same(f.Cell(3, 1).Transform, popup.Transform.Parent);
@@ -111,7 +124,7 @@ public class ScorePopupTests
         f.SetBoard(". . . .", ". . . .", ". M1 . .", ". . . .");
         var cell = f.Cell(1, 1);
         var spawner = SpawnerOf(cell.GetGem()!);
-        for (int i = 0; i < 4; i++) spawner.ShowScore(2);
+        for (int i = 0; i < 4; i++) Show(spawner, 2);
         f.Host.StepSeconds(0.2f);
         Assert.Equal(5, cell.Transform.ChildCount);
         f.Host.StepSeconds(4f);
@@ -123,12 +136,12 @@ public class ScorePopupTests
     {
         using var f = new GameFixture();
         f.SetBoard(". . . .", ". . . .", ". M1 . C1", ". . . .");
-        SpawnerOf(f.Cell(1, 1).GetGem()!).ShowScore(8);
+        Show(SpawnerOf(f.Cell(1, 1).GetGem()!), 8);
         f.Host.StepSeconds(2.5f);
 
         var fresh = SpawnerOf(f.Cell(3, 1).GetGem()!);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        fresh.ShowScore(16);
+        Show(fresh, 16);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
@@ -139,7 +152,7 @@ public class ScorePopupTests
         f.SetBoard("M1 M1 M1 M1", "M1 M1 M1 M1", "M1 M1 M1 M1", "M1 M1 M1 M1");
         int built = f.Host.Engine.FindObjectsOfType<GemScoreTextInstance>(includeInactive: true).Count;
         var first = SpawnerOf(f.Cell(0, 0).GetGem()!);
-        for (int i = 0; i < 20; i++) first.ShowScore(2);
+        for (int i = 0; i < 20; i++) Show(first, 2);
         // Eight wait their turn; the rest count without a pop-up, rather than queue ever later.
         Assert.Equal(8, first.scoreTextInstances.Count);
 
@@ -152,7 +165,7 @@ public class ScorePopupTests
             Assert.Empty(first.scoreTextInstances);
             long before = GC.GetAllocatedBytesForCurrentThread();
             foreach (var cell in f.Board.AllGrids)
-                for (int i = 0; i < 8; i++) SpawnerOf(cell.GetGem()!).ShowScore(2);
+                for (int i = 0; i < 8; i++) Show(SpawnerOf(cell.GetGem()!), 2);
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.Equal(built, f.Host.Engine.FindObjectsOfType<GemScoreTextInstance>(includeInactive: true).Count);
             Assert.Equal(built, f.Board.AllGrids.Sum(c => SpawnerOf(c.GetGem()!).scoreTextInstances.Count));
@@ -166,7 +179,7 @@ public class ScorePopupTests
         using var f = new GameFixture();
         f.SetBoard(". . . .", ". . . .", ". M1 . .", ". . . .");
         var spawner = SpawnerOf(f.Cell(1, 1).GetGem()!);
-        spawner.ShowScore(2);
+        Show(spawner, 2);
         var popup = spawner.scoreTextInstance!;
         spawner.Clear();
         Assert.Empty(spawner.scoreTextInstances);

@@ -124,7 +124,7 @@ public sealed partial class Gem : Component, IPlaceable
         SetSortingOrder(0);
         MergedInto?.Invoke(this);
         OnMergedInto.Invoke();
-        PlayMergeSlide(gem.CurrentGrid!);
+        Stage(MergeSlideOp, first: gem.CurrentGrid!);
     }
 
     /// <summary>Leaves with a shrink.</summary>
@@ -132,7 +132,7 @@ public sealed partial class Gem : Component, IPlaceable
     {
         currentGrid?.Remove(this);
         Destroying?.Invoke(this);
-        PlayShrink();
+        Stage(ShrinkOp);
     }
 
     /// <summary>Leaves at once.</summary>

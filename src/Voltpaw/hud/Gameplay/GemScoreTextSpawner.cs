@@ -4,11 +4,13 @@ namespace Voltpaw.Gameplay;
 
 /// <summary>
 /// Shows a gem's score and upgrade pop-ups, staggering scores that follow each other. Finished pop-ups go back to a
-/// pool shared by all spawners and are reused, so steady play makes none.
+/// pool shared by all spawners and are reused, so steady play makes none. A pop-up asked for is placed with the
+/// engine's deferred work, after the gem's own staged moves: a merge in a swipe does not wake a pop-up on the spot.
 /// </summary>
-public sealed class GemScoreTextSpawner : Component
+public sealed class GemScoreTextSpawner : Component, IDeferredWork
 {
     const float Stagger = 0.3f, UpgradeDelay = 0.25f;
+    const int ScoreOp = 0, UpgradeOp = 1;
     // A gem that scores faster than the stagger plays (a cat fed every move) would queue pop-ups without end, each
     // later than the last; past this many, a score counts without a pop-up of its own.
     const int MaxBacklog = 8;
@@ -26,16 +28,15 @@ public sealed class GemScoreTextSpawner : Component
 
     GemType GemKind => gem?.Type ?? GemType.Null;
 
-    public void ShowScore(int score)
-    {
-        if (scoreTextInstances.Count >= MaxBacklog) return;
-        Create()?.Show(score, Math.Max(scoreTextInstances.Count - 1, 0) * Stagger, GemKind, gemImage?.Color ?? Color.White);
-    }
+    public void ShowScore(int score) => SceneObject.Engine.Deferred.Add(this, ScoreOp, score);
 
-    public void ShowUpgrade(int level)
+    public void ShowUpgrade(int level) => SceneObject.Engine.Deferred.Add(this, UpgradeOp, level);
+
+    void IDeferredWork.ApplyDeferred(int op, int arg, object? first, object? second)
     {
-        _ = level;
-        Create()?.Show(UpgradeText, UpgradeDelay, GemKind, Color.White);
+        if (op == UpgradeOp) Create()?.Show(UpgradeText, UpgradeDelay, GemKind, Color.White);
+        else if (scoreTextInstances.Count < MaxBacklog)
+            Create()?.Show(arg, Math.Max(scoreTextInstances.Count - 1, 0) * Stagger, GemKind, gemImage?.Color ?? Color.White);
     }
 
     public void UpdateList(GemScoreTextInstance instance)
@@ -51,8 +52,6 @@ public sealed class GemScoreTextSpawner : Component
 
     GemScoreTextInstance? Create()
     {
-        // The pop-up is placed where the gem is: its staged moves come first.
-        gem?.ApplyStaged();
         var from = pool;
         if (from == null || from.Template != scoreTextOrigin) pool = from = GemScoreTextPool.Of(scoreTextOrigin!);
         // Over the gem this spawner belongs to.

@@ -4,8 +4,8 @@ namespace Voltpaw.Platform;
 /// Owns the scene graph and steps one frame in a fixed order:
 /// frame pumps (input already set by the host, service callbacks), pending starts, per-frame calls (parents before
 /// children, over a snapshot that structural changes during the walk do not touch), frame routines, tweens, physics
-/// contacts, late calls, end-of-frame destruction. Deferred work is applied after the per-frame calls and after the
-/// late calls. The host then reads what to draw.
+/// contacts, late calls, end-of-frame destruction. Deferred work is applied first, after the per-frame calls and
+/// after the late calls. The host then reads what to draw.
 /// Each thread has its own current engine, and everything game code reaches through facades and
 /// <see cref="EngineLocal{T}"/> belongs to it, so engines on two threads step at once without touching each other.
 /// </summary>
@@ -42,6 +42,9 @@ public sealed class Engine
 
     internal static int NewLocalSlot() => Interlocked.Increment(ref localSlots) - 1;
 
+    /// <summary>Makes this the calling thread's current engine, as stepping it does (a host that shows another engine for a while).</summary>
+    public void MakeCurrent() => current = this;
+
     /// <summary>Leaves the calling thread without a current engine if this one is it, so nothing there reaches it by accident.</summary>
     public void Release()
     {
@@ -53,7 +56,7 @@ public sealed class Engine
     public InputState Input { get; } = new();
     public FrameTime Time { get; } = new();
     internal RoutineRunner Routines { get; } = new();
-    /// <summary>Scene work asked for during the frame, applied after the per-frame calls (<see cref="DeferredWork"/>).</summary>
+    /// <summary>Scene work asked for, applied as a frame begins, after its per-frame calls and after its late calls (<see cref="DeferredWork"/>).</summary>
     public DeferredWork Deferred { get; } = new();
     public bool IsPaused { get; private set; }
     /// <summary>True while <see cref="Step"/> runs, so input that arrives inside a step can wait for the next.</summary>
@@ -80,6 +83,8 @@ public sealed class Engine
     {
         current = this;
         IsStepping = true;
+        // What was asked for between frames (a swipe the host read) plays as if done then.
+        Deferred.Apply();
         Time.Advance(deltaSeconds);
         for (int i = 0; i < pumps.Count; i++) pumps[i].Pump();
         DeviceServices.DeliverPending();
@@ -121,13 +126,18 @@ public sealed class Engine
     public void SetApplicationPaused(bool paused)
     {
         if (IsPaused == paused) return;
+        current = this;
         IsPaused = paused;
         IsApplicationPauseChanging = true;
         try { Broadcast(c => c.OnApplicationPause(paused)); }
         finally { IsApplicationPauseChanging = false; }
     }
 
-    public void Quit() => Broadcast(c => c.OnApplicationQuit());
+    public void Quit()
+    {
+        current = this;
+        Broadcast(c => c.OnApplicationQuit());
+    }
 
     void Broadcast(Action<Component> call)
     {
