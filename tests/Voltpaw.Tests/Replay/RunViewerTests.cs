@@ -1,6 +1,7 @@
 using Voltpaw.Content.Replay;
 using Voltpaw.Gameplay.Replay;
 using Voltpaw.Platform;
+using Voltpaw.Tests.Modes;
 
 namespace Voltpaw.Tests.Replay;
 
@@ -85,5 +86,15 @@ public sealed class RunViewerTests
         record.GameVersion = "0.1";
         Assert.Null(RunViewer.Open(record, out string? refusal));
         Assert.Contains("game version 0.1", refusal);
+    }
+
+    [Fact]
+    public void The_result_panels_watch_asks_the_host_to_show_the_ended_runs_record()
+    {
+        using var run = new ModeRun("Classic", 12);
+        var played = RecordedRun.Play(run, 12);
+        var watch = run.Host.Engine.FindObjectsOfType<Button>().Single(b => b.SceneObject.Name == "Watch");
+        watch.OnClick.Invoke();
+        Assert.Same(played.Record, RunViewer.TakeRequest(run.Host.Engine));
     }
 }
