@@ -32,7 +32,11 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
     bool focused = true;
     RunViewer? viewer;
 
-    public int Run(Action<Engine> openFirstScene)
+    /// <summary>
+    /// Opens the window while <paramref name="services"/> open, and the first scene once they are installed; gives 1
+    /// without showing the window when they could not open.
+    /// </summary>
+    public int Run(Task<DesktopServices?> services, Action<Engine> openFirstScene)
     {
         // raylib's own F12 capture, built into its frame end, writes screenshotNNN.png into the working folder;
         // that folder is a scratch one while the window is open (ours go to the data folder, without the bars).
@@ -41,7 +45,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
         global::System.Environment.CurrentDirectory = scratch.FullName;
         try
         {
-            return RunWindow(openFirstScene);
+            return RunWindow(services, openFirstScene);
         }
         finally
         {
@@ -50,33 +54,57 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
         }
     }
 
-    int RunWindow(Action<Engine> openFirstScene)
+    int RunWindow(Task<DesktopServices?> services, Action<Engine> openFirstScene)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        // What needs no window is made while the window opens.
+        var icons = Task.Run(IconImages.DrawWindowIcons);
+        var font = Task.Run(() => FontAtlas.Rasterise(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontAtlas.FileName)));
+        // After the services, so what the sound device has to say reaches the log file.
+        var audioOpening = services.ContinueWith(_ => DesktopAudio.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds")), TaskScheduler.Default);
+        // Hidden until the services are open: a refused start (another instance) shows no window at all.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
         if (options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        using (var display = DisplayConnection.Open())
+        try
         {
-            if (display != null) Raylib.InitWindow(options.Width, options.Height, "Voltpaw");
-            if (display == null || !Raylib.IsWindowReady())
+            using (var display = DisplayConnection.Open())
             {
-                Console.Error.WriteLine("Voltpaw could not open a window. Is there a display? Without one, run it under xvfb-run.");
-                return 1;
+                if (display != null) Raylib.InitWindow(options.Width, options.Height, "Voltpaw");
+                if (display == null || !Raylib.IsWindowReady())
+                {
+                    Console.Error.WriteLine("Voltpaw could not open a window. Is there a display? Without one, run it under xvfb-run.");
+                    return 1;
+                }
             }
+            return RunOpenWindow(services, font, icons, audioOpening, openFirstScene);
         }
+        finally
+        {
+            audioOpening.GetAwaiter().GetResult().Dispose();
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        }
+    }
+
+    int RunOpenWindow(Task<DesktopServices?> services, Task<FontAtlas.Rasterised> font, Task<uint[][]> icons, Task<DesktopAudio> audioOpening, Action<Engine> openFirstScene)
+    {
         // Escape is the game's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
-        IconImages.SetWindowIcon();
         // Drawing keeps to the display's own rate; the game steps at its fixed rate whatever that is.
         if (options.Frames == 0) Raylib.SetTargetFPS(DisplayRate());
-        audio = DesktopAudio.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds"));
+        canvas = Raylib.LoadRenderTexture((int)Reference.X, (int)Reference.Y);
         try
         {
-            canvas = Raylib.LoadRenderTexture((int)Reference.X, (int)Reference.Y);
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
-            renderer = new DrawListRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontAtlas.FileName), Reference);
+            renderer = new DrawListRenderer(font.GetAwaiter().GetResult(), Reference);
+            var opened = services.GetAwaiter().GetResult();
+            if (opened == null) return 1;
+            opened.Install();
+            audio = audioOpening.GetAwaiter().GetResult();
+            audio.Install();
+            IconImages.SetWindowIcon(icons.GetAwaiter().GetResult());
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             openFirstScene(engine);
             if (replay != null) OpenViewer(replay);
             return Loop();
@@ -85,8 +113,6 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
         {
             renderer?.Dispose();
             Raylib.UnloadRenderTexture(canvas);
-            audio.Dispose();
-            Raylib.CloseWindow();
         }
     }
 
@@ -94,6 +120,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
     {
         int exit = 0;
         using var signals = CloseSignals.Listen();
+        bool presented = false;
         while (!Raylib.WindowShouldClose() && signals.Received == null && !engine.QuitRequested)
         {
             TrackFocus();
@@ -107,6 +134,8 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
             renderer.Render(drawList);
             Raylib.EndTextureMode();
             Present();
+            if (options.MarkFirstFrame && !presented) Console.WriteLine("first frame");
+            presented = true;
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(CanvasCapture.NextScreenshotPath(dataDirectory));
             if (options.Frames > 0 && steps >= options.Frames)
             {

@@ -20,6 +20,8 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Keys pressed by script, each held for the one step given (counted from 1), for reproducible runs.</summary>
     public IReadOnlyList<(Key Key, int Frame)> ScriptedKeys { get; init; } = [];
+    /// <summary>Prints "first frame" once the first frame is on screen, for the start-up benchmark.</summary>
+    public bool MarkFirstFrame { get; init; }
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
     /// <summary>A folder to write the icon into, in an icon theme's layout, instead of playing (for packaging).</summary>
@@ -51,6 +53,7 @@ public sealed record HostOptions
                                 the settings); --server off keeps them on this computer again
           --dev-keys            switch on the development shortcuts (Q E R board skills, digits and R
                                 for levels, C deletes the local records, Enter on the result panel)
+          --first-frame-mark    print "first frame" once the first frame is on screen (start-up benchmark)
           --version             show the version
           --write-icons DIR     write the icon as PNGs in the usual sizes into DIR/SIZExSIZE/apps/
                                 (for packaging) and exit
@@ -73,6 +76,7 @@ public sealed record HostOptions
             {
                 "--help" or "-h" => o with { ShowHelp = true },
                 "--version" => o with { ShowVersion = true },
+                "--first-frame-mark" => o with { MarkFirstFrame = true },
                 "--write-icons" => o with { WriteIconsTo = ParseFolder(arg, Value()) },
                 "--dev-keys" => o with { DevKeys = true },
                 "--seed" => o with { Seed = ParseLong(arg, Value()) },

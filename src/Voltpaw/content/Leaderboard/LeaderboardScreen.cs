@@ -66,6 +66,7 @@ public static class LeaderboardScreen
             panel.pages.Add(LeaderboardPages.Build(root.Transform, pages[i], new Vector2(0, pageTop - pageHeight / 2), pageHeight));
         }
         Wire(panel.leaderBoard, panel.pages);
+        panel.pages[0].SceneObject.GetComponentInChildren<LocalModeSwitch>(includeInactive: true)!.Changed.AddListener(panel.Refresh);
         panel.lastReadNote = PanelUi.Text(root.Transform, "Last Read", "", top, new Vector2(0, -1708), new Vector2(1000, 56), 36f, PanelUi.Dim);
 
         var bottom = new Vector2(0.5f, 0f);

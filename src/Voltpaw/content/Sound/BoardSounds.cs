@@ -45,7 +45,7 @@ public sealed class BoardSounds : Component
             sounds.gameOverSounded = false;
             sounds.Play(GameSounds.Revive);
         });
-        run.Master.newRecordSwitchIndicator?.OnSwitchedOn.AddListener(() => sounds.Play(GameSounds.NewRecord));
+        run.Master.OnBestBeaten.AddListener(() => sounds.Play(GameSounds.NewRecord));
         return sounds;
     }
 
