@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Audio;
 using Orvane.System;
 using Voltpaw.Content.Game;
+using Voltpaw.Content.Menu;
 using Voltpaw.Content.Sound;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Platform;
@@ -49,7 +50,7 @@ public static class LeaderboardScreen
         backdrop.RaycastTarget = true;
 
         var panel = root.AddComponent<LeaderboardPanel>();
-        panel.leaderBoard = RankingServices.Ensure();
+        panel.leaderBoard = RunServices.Ensure();
         var top = new Vector2(0.5f, 1f);
         PanelUi.Text(root.Transform, "Title", "LEADERBOARD", top, new Vector2(0, -110), new Vector2(1000, 140), 104f, PanelUi.Gold);
 

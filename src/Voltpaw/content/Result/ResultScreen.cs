@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.System;
 using Voltpaw.Content.Game;
 using Voltpaw.Content.Leaderboard;
+using Voltpaw.Content.Menu;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Gameplay;
 using Voltpaw.Platform;
@@ -54,7 +55,7 @@ public static class ResultScreen
 
         var panel = root.AddComponent<ResultPanel>();
         panel.gameModeDatas.AddRange(ModeDisplays.All);
-        panel.leaderBoard = RankingServices.Ensure();
+        panel.leaderBoard = RunServices.Ensure();
         BuildContent(card.Transform, panel);
         var bottom = new Vector2(0.5f, 0f);
         var again = PanelUi.Button(card.Transform, "Play Again", "PLAY AGAIN", bottom, new Vector2(-215, 130), new Vector2(400, 140), PanelUi.Quiet);
