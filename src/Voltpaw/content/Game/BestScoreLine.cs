@@ -54,13 +54,21 @@ public sealed class BestScoreLine : Component
         text.Color = Dim;
     }
 
+    float pulse;
+
+    // A pulse counted here rather than a tween: passing the best happens in steady play, which allocates nothing.
     void Celebrate()
     {
         ShowNewBest();
-        var t = Transform;
-        Tweens.KillTarget(t, complete: true);
-        t.LocalScale = Vector3.One;
-        t.TweenScale(PulseScale, PulseSeconds).SetEase(Ease.OutCubic).SetLoops(2, LoopType.Yoyo).SetTarget(t);
+        pulse = 2 * PulseSeconds;
+    }
+
+    protected internal override void Update()
+    {
+        if (pulse <= 0f) return;
+        pulse = MathF.Max(0f, pulse - Time.DeltaTime);
+        float grow = MathF.Sin(MathF.PI * pulse / (2 * PulseSeconds));
+        Transform.LocalScale = new Vector3(1f + (PulseScale - 1f) * grow);
     }
 
     void ShowNewBest()
