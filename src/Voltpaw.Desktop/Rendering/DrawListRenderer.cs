@@ -38,6 +38,7 @@ sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         for (int v = 0; v < list.Cameras.Count; v++) RenderCamera(list, v);
         SetMatrices(Projection.Orthographic(0, canvas.X, 0, canvas.Y, -10000, 10000), Matrix4x4.Identity);
+        shapes.TargetToPixels = Matrix4x4.Identity;
         var commands = list.Commands;
         for (int i = 0; i < commands.Count; i++)
         {
@@ -67,7 +68,9 @@ sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
 
-        SetMatrices(Projection.OfCamera(cam, vp.Width / vp.Height), cam.View);
+        var projection = Projection.OfCamera(cam, vp.Width / vp.Height);
+        SetMatrices(projection, cam.View);
+        shapes.TargetToPixels = cam.View * projection * Projection.ToViewport(vp);
 
         var commands = list.Commands;
         Rlgl.EnableDepthTest();

@@ -29,4 +29,12 @@ static class Projection
             : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded((cam.FieldOfView > 0 ? cam.FieldOfView : 60f) * MathF.PI / 180f, aspect, near, far);
         return projection * DepthToGl;
     }
+
+    /// <summary>From clip space to the viewport's pixels on the canvas (before the perspective divide).</summary>
+    public static Matrix4x4 ToViewport(Rect viewport) =>
+        new(
+            viewport.Width / 2, 0, 0, 0,
+            0, viewport.Height / 2, 0, 0,
+            0, 0, 1, 0,
+            viewport.X + viewport.Width / 2, viewport.Y + viewport.Height / 2, 0, 1);
 }
