@@ -2,14 +2,19 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
+using System.Net.Http.Json;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Options;
 using Npgsql;
 using Voltpaw.Load;
 using Voltpaw.Platform;
 using Voltpaw.Server;
+using Voltpaw.Server.Api;
 using Voltpaw.Server.Storage;
+using Voltpaw.Server.Tests;
+using Voltpaw.Server.Verification;
 
 // The leaderboard server under load on this machine: a throwaway PostgreSQL (or --postgres CONNECTION), the
 // server in this process on a loopback port, seeded players, then bounded phases of requests over real sockets.
@@ -17,8 +22,9 @@ var options = LoadOptions.Parse(args);
 if (options is null)
 {
     Console.WriteLine("""
-        usage: Voltpaw.Load [--players N] [--seconds S] [--workers W] [--postgres CONNECTION]
+        usage: Voltpaw.Load [--players N] [--runs R] [--seconds S] [--workers W] [--postgres CONNECTION]
           --players   players seeded in this month's Classic board (default 100000)
+          --runs      real runs played by the bot and submitted for verification (default 3000)
           --seconds   longest time of each phase (default 10); each also stops after 2,000,000 requests
           --workers   requests under way at once (default 32)
           --postgres  an existing, empty PostgreSQL database instead of a throwaway one
@@ -87,9 +93,48 @@ try
     string before = LoadAverage();
     var results = new List<PhaseResult>();
     foreach (var (name, send) in phases) results.Add(await LoadPhase.RunAsync(name, options.Workers, duration, Budget, send));
+
+    // Real runs of every mode with a person's pace (half a second per action), played before anything is timed.
+    var modes = Validation.ModeOfStatistic.ToDictionary(m => m.Value, m => m.Key);
+    clock.Restart();
+    var runs = Enumerable.Range(0, options.Runs).AsParallel().AsOrdered()
+        .Select(i => BotRuns.Play(modes.Keys.ElementAt(i % modes.Count), seed: 1000 + i, secondsPerAction: 0.5f))
+        .Select(r => (Statistic: modes[r.ModeId], r.Score, r.Steps, Replay: BotRuns.Bytes(r))).ToArray();
+    Console.WriteLine($"Played {runs.Length} runs in {clock.Elapsed.TotalSeconds:F1} s: {runs.Average(r => r.Steps):F0} steps " +
+                      $"({runs.Average(r => r.Steps) / 60:F0} s of play) and {runs.Average(r => r.Replay.Length) / 1024:F1} KiB on average");
+
+    // The reference: the game's verifier alone on one thread, on the same runs.
+    var verifier = new GameRunVerifier();
+    const int WarmUpRuns = 20;
+    foreach (var run in runs.Take(WarmUpRuns)) Check(verifier.Verify(run.Replay).Ok);
+    clock.Restart();
+    int alone = WarmUpRuns;
+    while (alone < runs.Length && clock.Elapsed < duration) Check(verifier.Verify(runs[alone++].Replay).Ok);
+    double aloneRate = (alone - WarmUpRuns) / clock.Elapsed.TotalSeconds;
+
+    int submitted = -1;
+    int workersOfPool = app.Services.GetRequiredService<IOptions<ServerOptions>>().Value.Workers;
+    var verified = await LoadPhase.RunAsync("verified submissions", options.Workers, duration, runs.Length, async (w, i) =>
+    {
+        int n = Interlocked.Increment(ref submitted);
+        var run = runs[n];
+        using var request = new HttpRequestMessage(HttpMethod.Post, BackendApi.StatisticsPath)
+        {
+            Content = JsonContent.Create(new BackendApi.StatisticsUpdate([new BackendApi.Statistic(run.Statistic, run.Score)],
+                Convert.ToBase64String(run.Replay)), BackendApiJson.Default.StatisticsUpdate),
+        };
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", players[n % players.Count].Ticket);
+        using var response = await http.SendAsync(request);
+        return response.StatusCode == HttpStatusCode.NoContent;
+    });
+    results.Add(verified);
+
     Console.WriteLine($"{Environment.ProcessorCount} cores; each phase at most {options.Seconds} s or {Budget:N0} requests; " +
                       $"load average {before} at the start, {LoadAverage()} at the end (other work on the machine competes)");
     foreach (var result in results) Console.WriteLine(result);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"verified runs: {verified.PerSecond / workersOfPool:F1}/s per core through the server ({workersOfPool} verification workers); " +
+        $"the verifier alone on one thread: {aloneRate:F1}/s"));
     return results.Any(r => r.Failures > 0) ? 1 : 0;
 }
 finally
@@ -98,11 +143,16 @@ finally
     await app.DisposeAsync();
 }
 
-sealed record LoadOptions(int Players, double Seconds, int Workers, string? Postgres)
+static void Check(bool ok)
+{
+    if (!ok) throw new InvalidOperationException("A bot's run did not replay to its own score.");
+}
+
+sealed record LoadOptions(int Players, int Runs, double Seconds, int Workers, string? Postgres)
 {
     public static LoadOptions? Parse(string[] args)
     {
-        var parsed = new LoadOptions(100_000, 10, 32, null);
+        var parsed = new LoadOptions(100_000, 3000, 10, 32, null);
         for (int i = 0; i < args.Length; i++)
         {
             string? value = i + 1 < args.Length ? args[i + 1] : null;
@@ -110,6 +160,7 @@ sealed record LoadOptions(int Players, double Seconds, int Workers, string? Post
             parsed = args[i] switch
             {
                 "--players" when int.TryParse(value, CultureInfo.InvariantCulture, out int n) && n > 0 => parsed with { Players = n },
+                "--runs" when int.TryParse(value, CultureInfo.InvariantCulture, out int r) && r > 0 => parsed with { Runs = r },
                 "--seconds" when double.TryParse(value, CultureInfo.InvariantCulture, out double s) && s is > 0 and <= 120 => parsed with { Seconds = s },
                 "--workers" when int.TryParse(value, CultureInfo.InvariantCulture, out int w) && w is > 0 and <= 1024 => parsed with { Workers = w },
                 "--postgres" => parsed with { Postgres = value },

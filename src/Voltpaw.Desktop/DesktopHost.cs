@@ -2,9 +2,11 @@ using System.Numerics;
 using Orvane.Debugger;
 using Orvane.Utilities;
 using Raylib_cs;
+using Voltpaw.Content.Replay;
 using Voltpaw.Desktop.Audio;
 using Voltpaw.Desktop.Branding;
 using Voltpaw.Desktop.Rendering;
+using Voltpaw.Gameplay.Replay;
 using Voltpaw.Platform;
 
 namespace Voltpaw.Desktop;
@@ -12,12 +14,14 @@ namespace Voltpaw.Desktop;
 /// <summary>
 /// The window and the frame: read input into the engine, step it, draw its draw list into the reference canvas
 /// and show that letterboxed in the window. Focus loss and closing are the application pause; the game's time
-/// stands still while the window is unfocused. A close signal closes it as the window's button does.
+/// stands still while the window is unfocused. A close signal closes it as the window's button does. While a run's
+/// replay is watched (WATCH, --replay) the viewer's engine is shown and stepped instead, and the game's waits.
 /// </summary>
-sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engine)
+sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engine, RunRecord? replay)
 {
     public static readonly Vector2 Reference = new(1080, 1920);
 
+    const string ReplayLogId = "replay";
     readonly DrawList drawList = new();
     readonly FixedStep fixedStep = new();
     int steps;
@@ -26,8 +30,13 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
     DrawListRenderer renderer = null!;
     DesktopAudio audio = null!;
     bool focused = true;
+    RunViewer? viewer;
 
-    public int Run(Action<Engine> openFirstScene)
+    /// <summary>
+    /// Opens the window while <paramref name="services"/> open, and the first scene once they are installed; gives 1
+    /// without showing the window when they could not open.
+    /// </summary>
+    public int Run(Task<DesktopServices?> services, Action<Engine> openFirstScene)
     {
         // raylib's own F12 capture, built into its frame end, writes screenshotNNN.png into the working folder;
         // that folder is a scratch one while the window is open (ours go to the data folder, without the bars).
@@ -36,7 +45,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
         global::System.Environment.CurrentDirectory = scratch.FullName;
         try
         {
-            return RunWindow(openFirstScene);
+            return RunWindow(services, openFirstScene);
         }
         finally
         {
@@ -45,42 +54,65 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
         }
     }
 
-    int RunWindow(Action<Engine> openFirstScene)
+    int RunWindow(Task<DesktopServices?> services, Action<Engine> openFirstScene)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        // What needs no window is made while the window opens.
+        var icons = Task.Run(IconImages.DrawWindowIcons);
+        var font = Task.Run(() => FontAtlas.Rasterise(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontAtlas.FileName)));
+        // After the services, so what the sound device has to say reaches the log file.
+        var audioOpening = services.ContinueWith(_ => DesktopAudio.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds")), TaskScheduler.Default);
+        // Hidden until the services are open: a refused start (another instance) shows no window at all.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
         if (options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        using (var display = DisplayConnection.Open())
+        try
         {
-            if (display != null) Raylib.InitWindow(options.Width, options.Height, "Voltpaw");
-            if (display == null || !Raylib.IsWindowReady())
+            using (var display = DisplayConnection.Open())
             {
-                Console.Error.WriteLine("Voltpaw could not open a window. Is there a display? Without one, run it under xvfb-run.");
-                return 1;
+                if (display != null) Raylib.InitWindow(options.Width, options.Height, "Voltpaw");
+                if (display == null || !Raylib.IsWindowReady())
+                {
+                    Console.Error.WriteLine("Voltpaw could not open a window. Is there a display? Without one, run it under xvfb-run.");
+                    return 1;
+                }
             }
+            return RunOpenWindow(services, font, icons, audioOpening, openFirstScene);
         }
+        finally
+        {
+            audioOpening.GetAwaiter().GetResult().Dispose();
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        }
+    }
+
+    int RunOpenWindow(Task<DesktopServices?> services, Task<FontAtlas.Rasterised> font, Task<uint[][]> icons, Task<DesktopAudio> audioOpening, Action<Engine> openFirstScene)
+    {
         // Escape is the game's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
-        IconImages.SetWindowIcon();
         // Drawing keeps to the display's own rate; the game steps at its fixed rate whatever that is.
         if (options.Frames == 0) Raylib.SetTargetFPS(DisplayRate());
-        audio = DesktopAudio.Open(Path.Combine(AppContext.BaseDirectory, "assets", "sounds"));
+        canvas = Raylib.LoadRenderTexture((int)Reference.X, (int)Reference.Y);
         try
         {
-            canvas = Raylib.LoadRenderTexture((int)Reference.X, (int)Reference.Y);
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
-            renderer = new DrawListRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontAtlas.FileName), Reference);
+            renderer = new DrawListRenderer(font.GetAwaiter().GetResult(), Reference);
+            var opened = services.GetAwaiter().GetResult();
+            if (opened == null) return 1;
+            opened.Install();
+            audio = audioOpening.GetAwaiter().GetResult();
+            audio.Install();
+            IconImages.SetWindowIcon(icons.GetAwaiter().GetResult());
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             openFirstScene(engine);
+            if (replay != null) OpenViewer(replay);
             return Loop();
         }
         finally
         {
             renderer?.Dispose();
             Raylib.UnloadRenderTexture(canvas);
-            audio.Dispose();
-            Raylib.CloseWindow();
         }
     }
 
@@ -88,21 +120,22 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
     {
         int exit = 0;
         using var signals = CloseSignals.Listen();
+        bool presented = false;
         while (!Raylib.WindowShouldClose() && signals.Received == null && !engine.QuitRequested)
         {
             TrackFocus();
             ReadInput();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             float frameTime = Raylib.GetFrameTime();
-            // --frames N runs N steps, one per frame, whatever the display does; unfocused, the game's time stands still.
-            int due = options.Frames > 0 ? 1 : fixedStep.Advance(focused ? frameTime : 0f);
-            for (int i = 0; i < due; i++) Step();
+            int due = viewer != null ? ShowViewer(frameTime) : StepGame(frameTime);
             audio.Update(frameTime);
             if (due > 0) BuildDrawList();
             Raylib.BeginTextureMode(canvas);
             renderer.Render(drawList);
             Raylib.EndTextureMode();
             Present();
+            if (options.MarkFirstFrame && !presented) Console.WriteLine("first frame");
+            presented = true;
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(CanvasCapture.NextScreenshotPath(dataDirectory));
             if (options.Frames > 0 && steps >= options.Frames)
             {
@@ -111,9 +144,53 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
                 break;
             }
         }
+        viewer?.Dispose();
         engine.SetApplicationPaused(true);
         engine.Quit();
         return exit;
+    }
+
+    /// <summary>The game's steps due this frame; a replay asked for (WATCH) opens after them.</summary>
+    int StepGame(float frameTime)
+    {
+        // --frames N runs N steps, one per frame, whatever the display does; unfocused, the game's time stands still.
+        int due = options.Frames > 0 ? 1 : fixedStep.Advance(focused ? frameTime : 0f);
+        for (int i = 0; i < due; i++) Step();
+        if (RunViewer.TakeRequest(engine) is { } record) OpenViewer(record);
+        return due;
+    }
+
+    /// <summary>
+    /// A frame of the viewer, counted as a step for --frames and --press (whose keys go to the viewer): it steps its
+    /// engine at its speed, and is drawn each frame, since pausing or a speed changes what it shows without a step.
+    /// </summary>
+    int ShowViewer(float frameTime)
+    {
+        steps++;
+        var shown = viewer!;
+        foreach (var (key, at) in options.ScriptedKeys)
+            if (at == steps) shown.Controls.Press(key);
+        shown.Frame(options.Frames > 0 ? FixedStep.Delta : focused ? frameTime : 0f);
+        if (shown.HasLeft) CloseViewer();
+        return 1;
+    }
+
+    void OpenViewer(RunRecord record)
+    {
+        viewer = RunViewer.Open(record, out string? refusal);
+        if (viewer == null)
+        {
+            ConsoleLog.Warning(refusal!);
+            if (MonoSingleton<ScreenLog>.HasInstance) ScreenLog.Log(ReplayLogId, refusal!, 5f);
+        }
+    }
+
+    void CloseViewer()
+    {
+        viewer!.Dispose();
+        viewer = null;
+        engine.MakeCurrent();
+        if (engine.IsPaused == focused) engine.SetApplicationPaused(!focused);
     }
 
     /// <summary>One fixed step, with the scripted keys of that step held for it alone.</summary>
@@ -130,7 +207,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
 
     void BuildDrawList()
     {
-        drawListBuilder.Build(engine, drawList);
+        drawListBuilder.Build(viewer?.Engine ?? engine, drawList);
         if (MonoSingleton<ScreenLog>.HasInstance) ScreenLog.Instance.Draw(drawList, Reference);
     }
 
@@ -147,12 +224,18 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
         bool now = Raylib.IsWindowFocused();
         if (now == focused) return;
         focused = now;
-        engine.SetApplicationPaused(!now);
+        // The game waits behind the viewer; it learns of the focus when the viewer closes.
+        if (viewer == null) engine.SetApplicationPaused(!now);
     }
 
     /// <summary>Once a frame: a frame without a step keeps the edges it saw for the next step.</summary>
     void ReadInput()
     {
+        if (viewer != null)
+        {
+            KeyboardMap.Read(viewer.Controls);
+            return;
+        }
         var input = engine.Input;
         KeyboardMap.Read(input);
         var fit = Letterbox.Fit(Reference, RenderSize());

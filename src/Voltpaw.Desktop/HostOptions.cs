@@ -20,6 +20,8 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Keys pressed by script, each held for the one step given (counted from 1), for reproducible runs.</summary>
     public IReadOnlyList<(Key Key, int Frame)> ScriptedKeys { get; init; } = [];
+    /// <summary>Prints "first frame" once the first frame is on screen, for the start-up benchmark.</summary>
+    public bool MarkFirstFrame { get; init; }
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
     /// <summary>A folder to write the icon into, in an icon theme's layout, instead of playing (for packaging).</summary>
@@ -28,6 +30,8 @@ public sealed record HostOptions
     public bool DevKeys { get; init; }
     /// <summary>The leaderboard server given on the command line: an address, or <see cref="ServerSetting.Off"/>.</summary>
     public string? Server { get; init; }
+    /// <summary>A run record to watch in the viewer once the window is open.</summary>
+    public string? ReplayPath { get; init; }
 
     public const string Usage = """
         Usage: voltpaw [options]
@@ -41,12 +45,15 @@ public sealed record HostOptions
           --frames N            run N steps of 1/60 s, one per frame, then exit
           --screenshot FILE     with --frames: save the last frame as a PNG to FILE
           --press KEY@N         press KEY (Enter, Escape, Left, ...) at step N; repeatable
+          --replay FILE         watch the run record FILE (a .vpr of the data folder's replays/):
+                                Space pauses, Right steps once, Up/Down set x1 to x8, Escape leaves
           --debug-log           write the framework's debug lines to voltpaw.log in the data
                                 folder (also with the environment variable VOLTPAW_DEBUG_LOG=1)
           --server URL          keep the leaderboards on the server at URL (remembered; shown in
                                 the settings); --server off keeps them on this computer again
           --dev-keys            switch on the development shortcuts (Q E R board skills, digits and R
                                 for levels, C deletes the local records, Enter on the result panel)
+          --first-frame-mark    print "first frame" once the first frame is on screen (start-up benchmark)
           --version             show the version
           --write-icons DIR     write the icon as PNGs in the usual sizes into DIR/SIZExSIZE/apps/
                                 (for packaging) and exit
@@ -69,6 +76,7 @@ public sealed record HostOptions
             {
                 "--help" or "-h" => o with { ShowHelp = true },
                 "--version" => o with { ShowVersion = true },
+                "--first-frame-mark" => o with { MarkFirstFrame = true },
                 "--write-icons" => o with { WriteIconsTo = ParseFolder(arg, Value()) },
                 "--dev-keys" => o with { DevKeys = true },
                 "--seed" => o with { Seed = ParseLong(arg, Value()) },
@@ -78,6 +86,7 @@ public sealed record HostOptions
                 "--server" => o with { Server = ParseServer(Value()) },
                 "--frames" => o with { Frames = ParsePositive(arg, Value()) },
                 "--screenshot" => o with { ScreenshotPath = Value() },
+                "--replay" => o with { ReplayPath = Value() },
                 "--press" => o with { ScriptedKeys = [.. o.ScriptedKeys, ParsePress(Value())] },
                 // Read from the raw arguments by the framework's boot.
                 DebugLogFile.CommandLineFlag => o,

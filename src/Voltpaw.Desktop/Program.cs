@@ -1,9 +1,9 @@
 using Orvane.Debugger;
 using Voltpaw.Content;
 using Voltpaw.Content.Boot;
+using Voltpaw.Content.Replay;
 using Voltpaw.Desktop;
 using Voltpaw.Desktop.Branding;
-using Voltpaw.Desktop.Haptics;
 using Voltpaw.Gameplay.Replay;
 using Voltpaw.Platform;
 
@@ -43,6 +43,17 @@ if (options.WriteIconsTo != null)
     }
 }
 
+// A record to watch is read before anything opens: one that cannot be played says why in a line.
+RunRecord? replay = null;
+if (options.ReplayPath != null)
+{
+    if (!RunRecordLibrary.TryRead(options.ReplayPath, out replay, out string? error) || HeadlessReplay.FindRefusal(replay!) is { } refusal && (error = refusal) != null)
+    {
+        Console.Error.WriteLine(error);
+        return 2;
+    }
+}
+
 // The engine is current on this thread from here on: the generators, the store and the services set below are its own.
 var engine = new Engine();
 // --seed fixes every run's seed and what the session draws outside runs; without it each run gets a fresh seed.
@@ -62,28 +73,15 @@ if (!SceneManager.Exists(scene))
     return 2;
 }
 
-// The store holds the folder's single-instance lock; the opener has already said why when it fails. What it did
-// with the player's data goes into the log too, which can only open once the folder is this instance's.
-var beforeLog = ConsoleLog.Capture();
-var opened = PreferencesStoreOpener.Open(dataDirectory);
-if (!opened.Succeeded) return 1;
-using var store = opened.Store!;
-Preferences.Store = store;
-RunRecordLibrary.Folder = new FileFolder(Path.Combine(dataDirectory, RunRecordLibrary.FolderName));
-using var logFile = LogFile.Open(dataDirectory, beforeLog.Entries);
-beforeLog.Dispose();
-
-// The leaderboards live on the server given now or remembered from before, else in the data folder.
-if (options.Server != null) ServerSetting.Remember(options.Server == ServerSetting.Off ? null : new Uri(options.Server));
-var backend = ServerSetting.TryParse(ServerSetting.Current, out var server)
-    ? new HttpBackendService(server, DesktopRegion.CountryCode())
-    : EmbeddedBackendService.Open(dataDirectory);
-using var backendLifetime = backend as IDisposable;
-DeviceServices.Backend = backend;
-using var notificationDaemon = new DBusNotificationDaemon();
-DeviceServices.Notifications = new DesktopLocalNotifications(notificationDaemon);
-using var rumble = new GamepadRumble();
-DeviceServices.Haptics = rumble;
+// The store, which holds the folder's single-instance lock, and the other services open while the window does.
+var services = DesktopServices.OpenInBackground(dataDirectory, options.Server);
 bool debugLog = DebugLogFile.IsRequested(args);
 DevelopmentKeys.Enabled = options.DevKeys;
-return new DesktopHost(options, dataDirectory, engine).Run(engine => Startup.Open(engine, scene, debugLog));
+try
+{
+    return new DesktopHost(options, dataDirectory, engine, replay).Run(services, engine => Startup.Open(engine, scene, debugLog));
+}
+finally
+{
+    services.GetAwaiter().GetResult()?.Dispose();
+}

@@ -22,6 +22,9 @@ public static class ServerApp
     /// <param name="configure">Changes to the services after the server's own, such as a test's verifier.</param>
     public static WebApplication Build(string[] args, Action<IServiceCollection>? configure = null)
     {
+        // The replays run the game, whose own lines (a headless game logging in offline, its runs starting) say
+        // nothing about the server; the verdict of each replay is logged instead.
+        ConsoleLog.ConsoleLevel = (Platform.LogLevel)int.MaxValue;
         // The settings ship beside the program, wherever it is started from.
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
         var services = builder.Services;

@@ -15,14 +15,16 @@ namespace Voltpaw.Server.Tests;
 public static class BotRuns
 {
     /// <summary>A run of <paramref name="mode"/> played until the game ends it, within <paramref name="maxActions"/>.</summary>
-    public static RunRecord Play(string mode, long seed, int maxActions = 3000)
+    /// <param name="secondsPerAction">The bot's thinking time before each action; by default 0.4 s in a timed mode and
+    /// one step otherwise, where only a clock makes it matter.</param>
+    public static RunRecord Play(string mode, long seed, int maxActions = 3000, float? secondsPerAction = null)
     {
         using var host = new HeadlessHost(seed);
-        return Play(host, mode, maxActions);
+        return Play(host, mode, maxActions, secondsPerAction);
     }
 
     /// <summary>A run in <paramref name="host"/>'s engine, with the services and store it already has.</summary>
-    public static RunRecord Play(HeadlessHost host, string mode, int maxActions = 3000)
+    public static RunRecord Play(HeadlessHost host, string mode, int maxActions = 3000, float? secondsPerAction = null)
     {
         GameScene.Register();
         ModeChoice.Current.ModeId = mode;
@@ -33,7 +35,8 @@ public static class BotRuns
         var popup = master.popupManager!;
         var bot = new GreedyBot(logic);
         bool timed = host.Engine.FindObjectOfType<TimeCounter>() != null;
-        int framesPerAction = timed ? (int)MathF.Ceiling(0.4f / HeadlessHost.DefaultDelta) : 1;
+        float think = secondsPerAction ?? (timed ? 0.4f : 0f);
+        int framesPerAction = Math.Max(1, (int)MathF.Ceiling(think / HeadlessHost.DefaultDelta));
         int actions = 0;
         var record = logic.recorder!.Record!;
         for (int frame = 0; !record.IsFinished && actions < maxActions && frame < 100 * maxActions; frame++)

@@ -35,7 +35,7 @@ static unsafe class DrawSpeed
             string fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontAtlas.FileName);
             // The renderer reads inline sprites from the current engine's registry.
             using var engine = new HeadlessHost();
-            using var host = new DrawListRenderer(fontPath, DesktopHost.Reference);
+            using var host = new DrawListRenderer(FontAtlas.Rasterise(fontPath), DesktopHost.Reference);
             var naive = new NaiveRaylib(fontPath);
             var busiest = frames[0];
             Console.WriteLine($"Busiest frame: {busiest.Commands.Count} commands ({Describe(busiest)})");

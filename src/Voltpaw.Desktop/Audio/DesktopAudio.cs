@@ -6,7 +6,8 @@ namespace Voltpaw.Desktop.Audio;
 
 /// <summary>
 /// Opens the sound device and puts the game's sounds behind the audio middleware; without a device the game runs
-/// on, silent. Open it after the window, update it once a frame, dispose it before the window closes.
+/// on, silent. It may open on any thread (the host opens it while the window opens); install it, update it once a
+/// frame and dispose it on the frame's thread.
 /// </summary>
 sealed class DesktopAudio : IDisposable
 {
@@ -30,8 +31,12 @@ sealed class DesktopAudio : IDisposable
         }
         var output = new RaylibSoundOutput();
         var middleware = new DesktopAudioMiddleware(GameSounds.Bank, soundsFolder, output);
-        DeviceServices.Audio = middleware;
         return new DesktopAudio(output, middleware);
+    }
+
+    public void Install()
+    {
+        if (middleware != null) DeviceServices.Audio = middleware;
     }
 
     public void Update(float deltaTime) => middleware?.Update(deltaTime);

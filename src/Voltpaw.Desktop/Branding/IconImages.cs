@@ -9,10 +9,13 @@ static class IconImages
     /// <summary>Sizes the window offers its window manager; it picks the one it shows.</summary>
     static readonly int[] WindowSizes = [16, 32, 48, 64, 128];
 
-    public static unsafe void SetWindowIcon()
+    /// <summary>The window's icons, one per size it offers; drawing them needs no window, so a worker can.</summary>
+    public static uint[][] DrawWindowIcons() => Array.ConvertAll(WindowSizes, AppIcon.Pixels);
+
+    public static unsafe void SetWindowIcon(uint[][] icons)
     {
         var images = stackalloc Image[WindowSizes.Length];
-        for (int i = 0; i < WindowSizes.Length; i++) images[i] = Load(WindowSizes[i]);
+        for (int i = 0; i < WindowSizes.Length; i++) images[i] = Load(icons[i], WindowSizes[i]);
         Raylib.SetWindowIcons(images, WindowSizes.Length);
         for (int i = 0; i < WindowSizes.Length; i++) Raylib.UnloadImage(images[i]);
     }
@@ -25,16 +28,15 @@ static class IconImages
         {
             string path = Path.Combine(folder, $"{size}x{size}", "apps", "voltpaw.png");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var image = Load(size);
+            var image = Load(AppIcon.Pixels(size), size);
             bool ok = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
             if (!ok) throw new IOException($"The icon could not be written to {path}.");
         }
     }
 
-    static unsafe Image Load(int size)
+    static unsafe Image Load(uint[] pixels, int size)
     {
-        var pixels = AppIcon.Pixels(size);
         var data = (uint*)Raylib.MemAlloc((uint)(pixels.Length * sizeof(uint)));
         // 0xRRGGBBAA as the bytes R, G, B, A.
         for (int i = 0; i < pixels.Length; i++) data[i] = BinaryPrimitives.ReverseEndianness(pixels[i]);

@@ -17,10 +17,10 @@ sealed unsafe class DrawListRenderer : IDisposable
     readonly TextRenderer texts;
     readonly Vector2 canvas;
 
-    public DrawListRenderer(string fontPath, Vector2 canvasSize)
+    public DrawListRenderer(FontAtlas.Rasterised glyphs, Vector2 canvasSize)
     {
         canvas = canvasSize;
-        font = new FontAtlas(fontPath, SpriteRegistry.Shared);
+        font = new FontAtlas(glyphs, SpriteRegistry.Shared);
         shapes = new ShapeRenderer(textures);
         texts = new TextRenderer(font, SpriteRegistry.Shared, textures);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Voltpaw.Desktop.Text;
 using Voltpaw.Platform;
@@ -11,7 +12,7 @@ namespace Voltpaw.Desktop.Rendering;
 sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 {
     public const string FileName = "DejaVuSans-Bold.ttf";
-    const int BaseSize = 128;
+    const int BaseSize = 128, Padding = 4;
     const string Symbols = "€‘’‚“”„†•…‰‹›™←↑→↓↔−×÷√∞≈≠≤≥■□▲►▼◄◆○●★☆♠♣♥♦♪♫✓✔✕✖✗✘⚡";
 
     readonly Font font;
@@ -19,15 +20,49 @@ sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     readonly int fallback;
     readonly SpriteRegistry sprites;
 
-    public FontAtlas(string path, SpriteRegistry sprites)
+    /// <summary>The glyphs and their atlas image in main memory; made without the GPU, so a worker can make them.</summary>
+    public sealed class Rasterised(GlyphInfo* glyphs, Rectangle* recs, int count, Raylib_cs.Image atlas)
     {
-        this.sprites = sprites;
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public int Count { get; } = count;
+        public Raylib_cs.Image Atlas { get; } = atlas;
+    }
+
+    /// <summary>What raylib's font loading does before it uploads the atlas.</summary>
+    public static Rasterised Rasterise(string path)
+    {
         var codepoints = new List<int>();
         for (int c = 32; c <= 255; c++) if (c is < 127 or > 160) codepoints.Add(c);
         codepoints.Add(0xA0);
         foreach (char s in Symbols) codepoints.Add(s);
-        font = Raylib.LoadFontEx(path, BaseSize, codepoints.ToArray(), codepoints.Count);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0) throw new FileNotFoundException($"The font {path} could not be loaded.", path);
+        int size = 0;
+        byte* data = Raylib.LoadFileData(path, ref size);
+        if (data == null) throw new FileNotFoundException($"The font {path} could not be read.", path);
+        GlyphInfo* glyphs;
+        fixed (int* points = CollectionsMarshal.AsSpan(codepoints))
+            glyphs = Raylib.LoadFontData(data, size, BaseSize, points, codepoints.Count, FontType.Default);
+        Raylib.UnloadFileData(data);
+        if (glyphs == null) throw new FileNotFoundException($"The font {path} could not be loaded.", path);
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Count, BaseSize, Padding, 0);
+        return new Rasterised(glyphs, recs, codepoints.Count, atlas);
+    }
+
+    /// <summary>Uploads the atlas; the font owns the glyphs from here on.</summary>
+    public FontAtlas(Rasterised rasterised, SpriteRegistry sprites)
+    {
+        this.sprites = sprites;
+        font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = rasterised.Count,
+            GlyphPadding = Padding,
+            Glyphs = rasterised.Glyphs,
+            Recs = rasterised.Recs,
+            Texture = Raylib.LoadTextureFromImage(rasterised.Atlas),
+        };
+        Raylib.UnloadImage(rasterised.Atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         for (int i = 0; i < font.GlyphCount; i++) indexOf.TryAdd(font.Glyphs[i].Value, i);
         fallback = indexOf.GetValueOrDefault('?');

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Audio;
+using Orvane.System;
 using Voltpaw.Album;
 using Voltpaw.Content.Album;
 using Voltpaw.Content.Boot;
@@ -148,5 +149,41 @@ public class GameSoundTests
         Press(host.Engine.FindObjectOfType<PixelFactory>()!.adsDrawButton!);
         host.StepSeconds(5f);
         Assert.Equal([GameSounds.Button, GameSounds.AlbumDraw, GameSounds.AlbumFragment, GameSounds.AlbumComplete], Heard(audio));
+    }
+
+    [Fact]
+    public void A_blasted_chest_and_a_gem_taken_by_a_portal_sound_as_themselves()
+    {
+        var audio = new RecordingAudioMiddleware();
+        using var run = new ModeRun(PuzzleMode.Id, seed: 9, before: () =>
+        {
+            DeviceServices.Audio = audio;
+            GameBoot.Start(debugLogToFile: false);
+        });
+        var host = run.Host;
+        var logic = run.Logic;
+        Assert.True(host.StepUntil(() => logic.IsInputAvailable));
+        void Settle()
+        {
+            host.Step();
+            Assert.True(host.StepUntil(() => logic.IsInputAvailable));
+            host.Step();
+        }
+
+        GameFixture.SetBoard(logic, "K1 B1 . .", "H1 . . .", ". . . .", "M1 P1 . .");
+        host.Step();
+        Heard(audio);
+        logic.ClickGem(logic.ActiveCat!);
+        Settle();
+        Assert.Equal([GameSounds.Explode, GameSounds.Chest, GameSounds.Crack], Heard(audio).Where(p => p != GameSounds.Spawn));
+
+        var portal = host.Engine.FindObjectOfType<PortalGate>()!;
+        portal.portal.targetMapId = PuzzleMode.MapIdOf(2);
+        logic.SwipeInput(new Vector2(1, 0));
+        Settle();
+        // Taken in by the portal, the gem makes no merge.
+        var passing = Heard(audio);
+        Assert.Contains(GameSounds.Portal, passing);
+        Assert.DoesNotContain(GameSounds.Merge, passing);
     }
 }

@@ -9,11 +9,11 @@ public sealed class HostOptionsTests
     public void Every_flag_is_read()
     {
         var o = HostOptions.Parse(["--seed", "-42", "--data-dir", "/tmp/v", "--size", "720x1280", "--scene", "game", "--frames", "30", "--screenshot", "a.png",
-            "--version", "--write-icons", "/tmp/icons"]);
+            "--version", "--first-frame-mark", "--write-icons", "/tmp/icons"]);
         Assert.Equal(new HostOptions
         {
             Seed = -42, DataDirectory = "/tmp/v", Width = 720, Height = 1280, Scene = "game", Frames = 30, ScreenshotPath = "a.png",
-            ShowVersion = true, WriteIconsTo = "/tmp/icons"
+            ShowVersion = true, MarkFirstFrame = true, WriteIconsTo = "/tmp/icons"
         }, o);
     }
 

@@ -54,6 +54,7 @@ public sealed class ReplayTests
         { "a changed board", r => r.Digest ^= 1, "board or event progress" },
         { "an answer with no dialog open", r => Insert(r, FirstSwipe(r), RunInputKind.Answer, 1), "The answer yes cannot happen" },
         { "a tap on a cat that cannot blast", r => Insert(r, 0, RunInputKind.Tap), "cannot happen" },
+        { "a second swipe while the board still moves", r => { int i = FirstSwipe(r); r.Inputs.Insert(i + 1, r.Inputs[i]); r.ScoresAfter.Insert(i + 1, r.ScoresAfter[i]); }, "cannot happen at this point" },
         { "inputs dropped from the end", r => { r.Inputs.RemoveRange(r.Inputs.Count - 3, 3); r.ScoresAfter.RemoveRange(r.ScoresAfter.Count - 3, 3); }, "" },
     };
 

@@ -21,6 +21,8 @@ public sealed class RunPlayback : Component
     public bool IsDone => IsComplete || Failure != null;
     public int Step { get; private set; }
     public int ReplayedScore { get; private set; }
+    /// <summary>The replayed run's score at <see cref="Step"/>.</summary>
+    public int Score { get; private set; }
     /// <summary>A restart the replay has to make now: the saved run is played on from a fresh scene.</summary>
     public RunResume? RestartPending { get; private set; }
     internal int? ResumedAt { get; private set; }
@@ -65,6 +67,7 @@ public sealed class RunPlayback : Component
         }
         if (!recorder.IsPlaying) return;
         Step = recorder.Step;
+        Score = recorder.master.Score;
         var inputs = Record.Inputs;
         while (next < inputs.Count && inputs[next].Step == Step)
         {

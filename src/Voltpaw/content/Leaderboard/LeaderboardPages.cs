@@ -5,7 +5,10 @@ using Voltpaw.Ranking;
 
 namespace Voltpaw.Content.Leaderboard;
 
-/// <summary>Builds one page of the leaderboard panel: its heading, ten rows, and for an online board the month's figures.</summary>
+/// <summary>
+/// Builds one page of the leaderboard panel: its heading, ten rows, and for an online board the month's figures; the
+/// player's own page has WATCH on the rows whose run is kept.
+/// </summary>
 static class LeaderboardPages
 {
     public sealed record PageLayout(string Tab, string LeaderBoardId, string Heading, bool Online);
@@ -41,12 +44,26 @@ static class LeaderboardPages
         grid.ConstraintCount = 1;
         for (int i = 0; i < Rows; i++) page.scoreRanks.Add(BuildRow(rows.Transform, i, layout.Online));
         grid.Layout();
+        if (!layout.Online) AddWatchButtons(page);
 
         float footerTop = -90 - RowsHeight - 24;
         if (layout.Online) BuildMonthFigures(obj.Transform, page, footerTop);
         else PanelUi.Text(obj.Transform, "Note", "Kept on this device, across every month", new Vector2(0.5f, 1f), new Vector2(0, footerTop - 60),
             new Vector2(Width, 80), 42f, PanelUi.Dim);
         return page;
+    }
+
+    /// <summary>A WATCH on each row, shown where the row's run is kept.</summary>
+    static void AddWatchButtons(ScoreRankPage page)
+    {
+        var watch = page.SceneObject.AddComponent<RecordWatchButtons>();
+        watch.page = page;
+        foreach (var row in page.scoreRanks)
+        {
+            var button = PanelUi.Button(row.Transform, "Watch", "WATCH", new Vector2(0f, 0.5f), new Vector2(270, 0), new Vector2(190, 70), PanelUi.Quiet);
+            button.SceneObject.SetActive(false);
+            watch.buttons.Add(button);
+        }
     }
 
     static ScoreRank BuildRow(Transform parent, int index, bool withFlag)

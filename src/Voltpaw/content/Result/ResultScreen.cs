@@ -13,8 +13,9 @@ namespace Voltpaw.Content.Result;
 /// <summary>
 /// The screen after a run: a card with the mode, the score counting up, what the run cleared, the month's best
 /// online score with its flag, and the ways on: PLAY AGAIN, a new run of the mode, or CONTINUE to the pixel
-/// locker (also Back); its state graph runs the flow when it receives "Result_Open". The play scene builds it
-/// with <see cref="Build"/> and calls <see cref="OpenOnRunEnd"/>; <see cref="Template"/> makes one without PLAY AGAIN.
+/// locker (also Back), and WATCH, the run's replay; its state graph runs the flow when it receives "Result_Open". The
+/// play scene builds it with <see cref="Build"/> and calls <see cref="OpenOnRunEnd"/>; <see cref="Template"/> makes one
+/// without PLAY AGAIN and WATCH.
 /// </summary>
 public static class ResultScreen
 {
@@ -29,8 +30,11 @@ public static class ResultScreen
     public static void OpenOnRunEnd(GameMaster master, ResultPanel panel) =>
         master.OnEnded.AddListener(() => panel.resultSM?.SendEvent(ResultPanel.OpenEvent));
 
-    /// <summary>The screen under <paramref name="parent"/>; <paramref name="playAgain"/> starts a new run, or hides its button when absent.</summary>
-    public static ResultPanel Build(Transform? parent, Action? playAgain = null)
+    /// <summary>
+    /// The screen under <paramref name="parent"/>; <paramref name="playAgain"/> starts a new run and <paramref name="watch"/>
+    /// shows the run's replay, each button hidden when its action is absent.
+    /// </summary>
+    public static ResultPanel Build(Transform? parent, Action? playAgain = null, Action? watch = null)
     {
         FlagSprites.Register(SpriteRegistry.Shared, DesktopRegion.CountryCode());
         var root = new SceneObject("Result Screen", parent, ui: true);
@@ -55,6 +59,9 @@ public static class ResultScreen
         var bottom = new Vector2(0.5f, 0f);
         var again = PanelUi.Button(card.Transform, "Play Again", "PLAY AGAIN", bottom, new Vector2(-215, 130), new Vector2(400, 140), PanelUi.Quiet);
         var next = PanelUi.Button(card.Transform, "Continue", "CONTINUE", bottom, new Vector2(215, 130), new Vector2(400, 140), PanelUi.Accent);
+        if (watch != null)
+            PanelUi.Button(card.Transform, "Watch", "WATCH", new Vector2(1f, 1f), new Vector2(-140, -80), new Vector2(220, 90), PanelUi.Quiet)
+                .OnClick.AddListener(() => watch());
         panel.popupManager = ReviewDialog.Build(root.Transform);
 
         var flow = root.AddComponent<StateGraph>();

@@ -42,6 +42,9 @@ public sealed class Engine
 
     internal static int NewLocalSlot() => Interlocked.Increment(ref localSlots) - 1;
 
+    /// <summary>Makes this the calling thread's current engine, as stepping it does (a host that shows another engine for a while).</summary>
+    public void MakeCurrent() => current = this;
+
     /// <summary>Leaves the calling thread without a current engine if this one is it, so nothing there reaches it by accident.</summary>
     public void Release()
     {
@@ -123,13 +126,18 @@ public sealed class Engine
     public void SetApplicationPaused(bool paused)
     {
         if (IsPaused == paused) return;
+        current = this;
         IsPaused = paused;
         IsApplicationPauseChanging = true;
         try { Broadcast(c => c.OnApplicationPause(paused)); }
         finally { IsApplicationPauseChanging = false; }
     }
 
-    public void Quit() => Broadcast(c => c.OnApplicationQuit());
+    public void Quit()
+    {
+        current = this;
+        Broadcast(c => c.OnApplicationQuit());
+    }
 
     void Broadcast(Action<Component> call)
     {

@@ -19,6 +19,8 @@ public sealed class ScoreRankPage : Component
     public Color normalColor = new(245 / 255f, 182 / 255f, 82 / 255f);
     public Color highlightColor = new(254 / 255f, 255 / 255f, 53 / 255f);
     public ScoreRecordList? srl;
+    /// <summary>Raised when <see cref="SetPageContent"/> has filled the rows.</summary>
+    public event Action? ContentSet;
 
     public void SetPageContent(ScoreRecordList list)
     {
@@ -39,6 +41,7 @@ public sealed class ScoreRankPage : Component
                 row.SetCountryEmoji("");
             }
         }
+        ContentSet?.Invoke();
     }
 
     public void UpdatePageContent()

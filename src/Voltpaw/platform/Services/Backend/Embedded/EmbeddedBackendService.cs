@@ -58,7 +58,8 @@ public sealed class EmbeddedBackendService : IBackendService, IDisposable
         }
         catch (SqliteException e) when (e.SqliteErrorCode is 11 /* CORRUPT */ or 26 /* NOTADB */)
         {
-            string aside = $"{path}.unreadable-{Clock.Now:yyyyMMddHHmmss}";
+            // The wall clock, not the engine's: the host opens this on a worker, where no engine runs.
+            string aside = $"{path}.unreadable-{DateTime.Now:yyyyMMddHHmmss}";
             foreach (string suffix in new[] { "", "-wal", "-shm" })
                 if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
             ConsoleLog.Warning($"The local leaderboards {path} could not be read ({e.Message}); they were moved to {aside} and fresh ones begin.");

@@ -11,15 +11,20 @@ public static class ServerSetting
     /// <summary>The word for "no server" on the command line.</summary>
     public const string Off = "off";
 
-    public static string Current => Preferences.GetString(PreferencesKey, "");
+    public static string Current => In(Preferences.Store);
+
+    /// <summary>The server remembered in <paramref name="store"/>, which need not be the current engine's yet.</summary>
+    public static string In(IPreferencesStore store) => store.GetString(PreferencesKey, "");
 
     /// <summary>What the settings panel shows.</summary>
     public static string Description => Current.Length == 0 ? "on this computer" : Current;
 
-    public static void Remember(Uri? server)
+    public static void Remember(Uri? server) => Remember(Preferences.Store, server);
+
+    public static void Remember(IPreferencesStore store, Uri? server)
     {
-        if (server is null) Preferences.DeleteKey(PreferencesKey);
-        else Preferences.SetString(PreferencesKey, server.ToString());
+        if (server is null) store.DeleteKey(PreferencesKey);
+        else store.SetString(PreferencesKey, server.ToString());
     }
 
     /// <summary>An absolute http or https address; anything else is not a server the game can reach.</summary>
