@@ -38,6 +38,7 @@ public static class ServerApp
         services.AddSingleton(provider => OpenStore(provider.GetRequiredService<IConfiguration>(),
             provider.GetRequiredService<ILogger<IScoreStore>>()));
         services.AddHostedService<StoreMigration>();
+        services.AddSingleton<FirstPages>();
         services.AddSingleton<IRunVerifier, GameRunVerifier>();
         services.AddSingleton<VerificationPool>();
         services.AddHostedService(provider => provider.GetRequiredService<VerificationPool>());

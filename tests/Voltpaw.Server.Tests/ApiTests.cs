@@ -32,6 +32,31 @@ public sealed class ApiTests
     }
 
     [Fact]
+    public async Task The_first_page_is_at_most_a_second_old_and_new_at_once_after_a_score_here()
+    {
+        await using var server = new ServerFactory();
+        var ana = await server.LogInAsync("device-ana");
+        await ana.SubmitAsync(Classic, 800, TestVerifier.Record("Classic", 800, "a1"));
+        Assert.Single((await ana.BoardAsync(Classic)).Entries);
+
+        // A score that another copy of the server kept, straight into the shared database.
+        string ben = (await server.Store.LogInAsync("hash-ben", "JP", "Ben", create: true, server.Time.UtcNow))!.PlayerId;
+        await server.Store.SubmitRunAsync(new Storage.VerifiedRun("ben-run", ben, Classic, Storage.Months.Of(server.Time.UtcNow), 1000, 10,
+            server.Time.UtcNow, [1]));
+        var cached = await ana.BoardAsync(Classic);
+        var later = await ana.BoardAsync(Classic, "?start=1&count=10");
+        server.Time.UtcNow += TimeSpan.FromSeconds(1);
+        var fresh = await ana.BoardAsync(Classic);
+        await ana.SubmitAsync(Classic, 1200, TestVerifier.Record("Classic", 1200, "a2"));
+        var afterScore = await ana.BoardAsync(Classic);
+
+        Assert.Equal([800], cached.Entries.Select(e => e.Value));
+        Assert.Equal([800], later.Entries.Select(e => e.Value));
+        Assert.Equal([1000, 800], fresh.Entries.Select(e => e.Value));
+        Assert.Equal([1200, 1000], afterScore.Entries.Select(e => e.Value));
+    }
+
+    [Fact]
     public async Task A_ticket_expires_and_a_refresh_or_a_new_login_renews_it()
     {
         await using var server = new ServerFactory(("Server:TicketLifetimeHours", "1"));

@@ -1,5 +1,6 @@
 using System.Net;
 using Voltpaw.Gameplay.Replay;
+using Voltpaw.Server.Storage;
 using Voltpaw.Server.Verification;
 
 namespace Voltpaw.Server.Tests;
@@ -63,6 +64,10 @@ public sealed class ReplayedScoreTests
         Assert.Contains("played in Classic", await wrongMode.ErrorAsync());
         Assert.True(Run.Value.Score > 0);
         Assert.Equal(Run.Value.Score, Assert.Single((await client.BoardAsync(Classic)).Entries).Value);
+        var kept = Assert.Single(await server.Store.TopAsync(Classic, Months.Of(server.Time.UtcNow), 0, 10));
+        var download = await server.CreateClient().GetAsync($"/replays/{kept.RunId}");
+        Assert.EndsWith(".vpr", download.Content.Headers.ContentDisposition?.FileName);
+        Assert.True(new GameRunVerifier().Verify(await download.Content.ReadAsByteArrayAsync()).Ok);
     }
 
     [Fact]

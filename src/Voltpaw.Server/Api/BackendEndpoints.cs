@@ -56,7 +56,7 @@ public static class BackendEndpoints
     /// reaches it in the right mode and game version, and was never sent before.
     /// </summary>
     static async Task<IResult> UpdateStatistics(HttpContext http, IScoreStore store, VerificationPool pool, IRunVerifier verifier,
-        TimeProvider time, ILoggerFactory logs)
+        FirstPages pages, TimeProvider time, ILoggerFactory logs)
     {
         var log = logs.CreateLogger("Voltpaw.Server.Scores");
         var body = await RequestBody.ReadAsync(http, BackendApiJson.Default.StatisticsUpdate);
@@ -89,6 +89,7 @@ public static class BackendEndpoints
                 run.RunId);
             throw new Refusal(StatusCodes.Status409Conflict, "This run's replay was sent before; each run counts once.");
         }
+        if (outcome == RunOutcome.NewBest) pages.Forget(name);
         log.LogInformation("Verified a {Statistic} run of {Value} from player {Player} in {Steps} steps ({Outcome})", name, value, player,
             check.Steps, outcome);
         return Results.NoContent();
@@ -114,12 +115,12 @@ public static class BackendEndpoints
         return Results.NoContent();
     }
 
-    static async Task<IResult> Top(HttpContext http, string statistic, int? start, int? count, IScoreStore store, TimeProvider time)
+    static async Task<IResult> Top(HttpContext http, string statistic, int? start, int? count, FirstPages pages, TimeProvider time)
     {
         string name = Validation.Statistic(statistic);
         int from = Validation.Start(start), size = Validation.Count(count);
         DateTime now = time.GetUtcNow().UtcDateTime;
-        return Board(await store.TopAsync(name, Months.Of(now), from, size, http.RequestAborted), now);
+        return Board(await pages.TopAsync(name, Months.Of(now), from, size, http.RequestAborted), now);
     }
 
     static async Task<IResult> Around(HttpContext http, string statistic, int? count, IScoreStore store, TimeProvider time)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Text;
 using Voltpaw.Content.Leaderboard;
+using Voltpaw.Gameplay.Replay;
 using Voltpaw.Platform;
 using Voltpaw.Server.Api;
 using Voltpaw.Server.Storage;
@@ -36,7 +37,7 @@ public static class PublicPages
         {
             if (run.Length != 64 || !run.All(char.IsAsciiHexDigitLower)) return Results.NotFound();
             return await store.ReplayAsync(run, http.RequestAborted) is { } replay
-                ? Results.File(replay, "application/octet-stream", run[..16] + ".voltpaw-run") : Results.NotFound();
+                ? Results.File(replay, "application/octet-stream", run[..16] + RunRecordLibrary.Extension) : Results.NotFound();
         });
     }
 

@@ -152,10 +152,14 @@ public sealed class PixelFactory : Component
             OnCurrencyInsufficientEvent.Invoke();
             return;
         }
-        Data.Pixel = balance - p.Cost;
-        UpdatePixelCurrencyText();
         int index = MetaRandom.Generator.Range(0, p.TotalFragmentsAmount);
-        p.UnlockAndSave(index);
+        // The price and the fragment are one stored step: a kill between them would take the pixels for nothing.
+        using (Preferences.Batch())
+        {
+            Data.Pixel = balance - p.Cost;
+            p.UnlockAndSave(index);
+        }
+        UpdatePixelCurrencyText();
         PlayDrawPictureAnimation(index);
     }
 

@@ -96,6 +96,24 @@ public class PixelFactoryDrawTests
         return (f, page, events);
     }
 
+    [Fact]
+    public void A_paid_draw_stores_the_price_and_the_fragment_as_one_step()
+    {
+        var picture = AlbumFixture.Picture("Pic", 2, 2, 3);
+        var (f, page, _) = Open(5, picture);
+        using var _f = f;
+        var store = new Voltpaw.Tests.Locker.BatchRecordingStore();
+        Preferences.Store = store;
+        f.Data.Pixel = 5;
+        store.Writes.Clear();
+
+        page.CheckAndDrawRandomPuzzle();
+
+        Assert.Contains(store.Writes, w => w.Key == Voltpaw.Data.PlayerData.PixelKey);
+        Assert.Contains(store.Writes, w => w.Key.Contains("Pic", StringComparison.Ordinal));
+        Assert.NotEqual(0, Assert.Single(store.Writes.Select(w => w.Batch).Distinct()));
+    }
+
     [Theory]
     [InlineData(3, 3, 0, true)]
     [InlineData(5, 3, 2, true)]

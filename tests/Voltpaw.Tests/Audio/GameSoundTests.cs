@@ -11,6 +11,7 @@ using Voltpaw.Content.Modes;
 using Voltpaw.Content.Sound;
 using Voltpaw.Gameplay;
 using Voltpaw.Platform;
+using Voltpaw.Ranking;
 using Voltpaw.Result;
 using Voltpaw.Setting;
 using Voltpaw.Tests.Board;
@@ -45,7 +46,12 @@ public class GameSoundTests
     {
         var audio = new RecordingAudioMiddleware();
         List<string> menu = [];
-        using var run = new ModeRun(ClassicMode.Id, seed: 5, before: () => DeviceServices.Audio = audio, openGame: host =>
+        // A best of 3 from an earlier run, which the first merge passes.
+        using var run = new ModeRun(ClassicMode.Id, seed: 5, before: () =>
+        {
+            DeviceServices.Audio = audio;
+            RunServices.Ensure().RecordScoreLocal(LeaderBoard.LocalLeaderBoardId, 3);
+        }, openGame: host =>
         {
             Startup.RegisterScenes();
             Startup.Open(host.Engine, MenuScene.Name, debugLog: false);
@@ -76,8 +82,8 @@ public class GameSoundTests
         var steps = new (string Action, Action Act, string[] Sounds)[]
         {
             ("a swipe that moves nothing", () => logic.SwipeInput(new Vector2(0, 1)), [GameSounds.Bump]),
-            ("the first move: the hint closes, a merge, a spawn, the cat armed", () => logic.SwipeInput(new Vector2(-1, 0)),
-                [GameSounds.PopupClose, GameSounds.Merge, GameSounds.Spawn, GameSounds.Armed]),
+            ("the first move: the hint closes, a merge that passes the best, a spawn, the cat armed", () => logic.SwipeInput(new Vector2(-1, 0)),
+                [GameSounds.PopupClose, GameSounds.Merge, GameSounds.NewRecord, GameSounds.Spawn, GameSounds.Armed]),
             ("the cat's blast", () => logic.ClickGem(logic.ActiveCat!), [GameSounds.Explode, GameSounds.Crack]),
             ("a full board", run.SetStuck, [GameSounds.Spawn]),
             ("no move left: the revive question", () => logic.CurrentTurn = SlideAndMerge.GameTurn.SpawnGem, [GameSounds.GameOver, GameSounds.PopupOpen]),

@@ -18,6 +18,17 @@ public sealed class CloseSignalWindowTests : IDisposable
     [DllImport("libc", SetLastError = true)]
     static extern int kill(int pid, int signal);
 
+    /// <summary>
+    /// A program keeps a signal ignored that it was started with ignored, as a shell starts a background job's
+    /// SIGINT: then no game can pass, and the message says so.
+    /// </summary>
+    static string InheritedIgnore(int signal)
+    {
+        string? mask = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:"))?[7..].Trim();
+        bool ignored = mask != null && (Convert.ToUInt64(mask, 16) >> (signal - 1) & 1) == 1;
+        return ignored ? " (the tests themselves run with it ignored, as in a shell's background job)" : "";
+    }
+
     [WindowTheory]
     [InlineData(SIGTERM, "SIGTERM")]
     [InlineData(SIGHUP, "SIGHUP")]
@@ -38,8 +49,10 @@ public sealed class CloseSignalWindowTests : IDisposable
                 if (line.Contains("run is in play")) break;
             }
             Assert.Equal(0, kill(game.Id, signal));
-            output.AddRange(game.StandardOutput.ReadToEnd().Split('\n'));
-            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not close after the signal");
+            // Read on the side: a game that ignores the signal must fail the test, not hang it.
+            var rest = game.StandardOutput.ReadToEndAsync();
+            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not close after the signal" + InheritedIgnore(signal));
+            output.AddRange(rest.Result.Split('\n'));
         }
         finally
         {

@@ -9,11 +9,11 @@ public sealed class HostOptionsTests
     public void Every_flag_is_read()
     {
         var o = HostOptions.Parse(["--seed", "-42", "--data-dir", "/tmp/v", "--size", "720x1280", "--scene", "game", "--frames", "30", "--screenshot", "a.png",
-            "--version", "--first-frame-mark", "--write-icons", "/tmp/icons"]);
+            "--version", "--first-frame-mark", "--write-icons", "/tmp/icons", "--replay", "run.vpr"]);
         Assert.Equal(new HostOptions
         {
             Seed = -42, DataDirectory = "/tmp/v", Width = 720, Height = 1280, Scene = "game", Frames = 30, ScreenshotPath = "a.png",
-            ShowVersion = true, MarkFirstFrame = true, WriteIconsTo = "/tmp/icons"
+            ShowVersion = true, MarkFirstFrame = true, WriteIconsTo = "/tmp/icons", ReplayPath = "run.vpr"
         }, o);
     }
 
@@ -42,6 +42,7 @@ public sealed class HostOptionsTests
     [InlineData("positive whole number", "--frames", "0")]
     [InlineData("needs --frames", "--screenshot", "a.png")]
     [InlineData("Unknown option", "--fullscreen")]
+    [InlineData("needs a value", "--replay")]
     [InlineData("KEY@FRAME", "--press", "Enter")]
     [InlineData("KEY@FRAME", "--press", "Nope@3")]
     [InlineData("KEY@FRAME", "--press", "Enter@0")]

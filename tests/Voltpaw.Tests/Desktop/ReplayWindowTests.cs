@@ -29,6 +29,7 @@ public sealed class ReplayWindowTests : IDisposable
         var (exit, output) = TitleWindowTests.RunDesktop("--replay", file, "--frames", frames, "--press", "Alpha4@2",
             "--data-dir", data, "--screenshot", shot, "--seed", "1");
         Assert.True(exit == 0, $"The app exited with {exit}:\n{output}");
+        Assert.Contains($"The replay reaches the record's end on {record.Score} points, as recorded.", output);
 
         // The progress bar is full to its right end in the bar's gold.
         var png = PngImage.Load(shot);

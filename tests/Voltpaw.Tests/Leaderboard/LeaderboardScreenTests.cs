@@ -93,6 +93,28 @@ public sealed class LeaderboardScreenTests : IDisposable
         Assert.All(page.scoreRanks, r => Assert.Equal(0f, r.GetComponent<Image>()!.Outline));
     }
 
+    [Theory]
+    [InlineData("Classic", 0)]
+    [InlineData("Rush", 1)]
+    [InlineData("Puzzle", 2)]
+    public void My_best_opens_on_the_chosen_mode_and_its_switch_shows_each_modes_own_list(string chosenMode, int opensOn)
+    {
+        Voltpaw.Gameplay.ModeChoice.Current.ModeId = chosenMode;
+        var panel = Open();
+        var board = panel.leaderBoard!;
+        board.RecordScoreLocal(LeaderBoard.LocalLeaderBoardId, 4200);
+        board.RecordScoreLocal(LeaderBoard.RushLocalLeaderBoardId, 777);
+        var modeSwitch = panel.pages[0].SceneObject.GetComponentInChildren<LocalModeSwitch>()!;
+        Assert.Equal(opensOn, modeSwitch.Current);
+
+        string[] firstRows = ["4,200", "777", "-"];
+        for (int mode = 0; mode < LocalModeSwitch.Modes.Count; mode++)
+        {
+            modeSwitch.chips[mode].SceneObject.GetComponent<Button>()!.OnClick.Invoke();
+            Assert.Equal(firstRows[mode], panel.pages[0].scoreRanks[0].scoreText!.Text);
+        }
+    }
+
     [Fact]
     public void Scores_that_arrive_later_reach_the_shown_page_at_the_next_refresh()
     {

@@ -27,6 +27,27 @@ public sealed class ReplayTests
         Assert.True(result.IsComplete);
     }
 
+    [Theory]
+    [InlineData("Classic")]
+    [InlineData("Rush")]
+    public void A_run_paused_by_the_window_losing_focus_and_resumed_by_the_player_replays_whole(string mode)
+    {
+        var played = RecordedRun.Play(mode, 31, midwayAt: 10, midway: run =>
+        {
+            var engine = run.Host.Engine;
+            engine.SetApplicationPaused(true);
+            run.Host.Step(20);
+            engine.SetApplicationPaused(false);
+            run.Host.Step(5);
+            engine.FindObjectOfType<Voltpaw.Content.Menu.RunControl>()!.Resume();
+        });
+        Assert.Equal([1, 0], played.Record.Inputs.Where(i => i.Kind == RunInputKind.Application).Select(i => i.X));
+        Assert.Contains(played.Record.Inputs, i => i.Kind == RunInputKind.Resume);
+        var result = Verify(played.Record);
+        Assert.True(result.Ok, result.ToString());
+        Assert.Equal(played.Score, result.ReplayedScore);
+    }
+
     static readonly Lazy<RunRecord> Classic = new(() => RecordedRun.Play("Classic", 3).Record);
 
     /// <summary>A copy of the Classic record through its bytes, changed by <paramref name="change"/>.</summary>

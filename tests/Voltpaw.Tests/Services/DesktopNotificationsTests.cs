@@ -135,4 +135,44 @@ public sealed class DesktopNotificationsTests : ServicesFixture
         Assert.Single(log.Messages(LogLevel.Info), l => l.StartsWith("No desktop notification daemon answers", StringComparison.Ordinal));
         Assert.Empty(log.Messages(LogLevel.Error));
     }
+
+    /// <summary>
+    /// A bus that takes the connection and then says nothing (frozen), or answers the handshake and then nothing
+    /// (silent): one log line once the answer time passes, and nothing waits on it for ever.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_bus_that_does_not_answer_is_said_once_and_waited_for_no_longer(bool answersHandshake)
+    {
+        using var folder = new Voltpaw.Tests.Platform.Preferences.TempDataFolder();
+        string socket = Path.Combine(folder.Path, "bus");
+        using var listener = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        listener.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(socket));
+        listener.Listen();
+        var accepted = new List<System.Net.Sockets.Socket>();
+        _ = Task.Run(async () =>
+        {
+            var peer = await listener.AcceptAsync();
+            lock (accepted) accepted.Add(peer);
+            if (!answersHandshake) return;
+            using var reader = new StreamReader(new System.Net.Sockets.NetworkStream(peer, ownsSocket: false));
+            while (await reader.ReadLineAsync() is { } line && !line.StartsWith("BEGIN", StringComparison.Ordinal))
+            {
+                string reply = line.Contains("AUTH") ? "OK 0123456789abcdef0123456789abcdef\r\n" : line.StartsWith("NEGOTIATE", StringComparison.Ordinal) ? "AGREE_UNIX_FD\r\n" : "";
+                if (reply.Length > 0) await peer.SendAsync(System.Text.Encoding.ASCII.GetBytes(reply));
+            }
+        });
+
+        using var log = ConsoleLog.Capture();
+        using (var bus = new DBusNotificationDaemon("Voltpaw", "unix:path=" + socket, TimeSpan.FromMilliseconds(300)))
+        {
+            bus.Show(1, InMinutes("t", 0));
+            bus.Show(2, InMinutes("t", 0));
+            await Task.Run(bus.WaitIdle).WaitAsync(TimeSpan.FromSeconds(30));
+        }
+
+        Assert.Single(log.Messages(LogLevel.Info), l => l.StartsWith("No desktop notification daemon answers", StringComparison.Ordinal));
+        lock (accepted) accepted.ForEach(p => p.Dispose());
+    }
 }

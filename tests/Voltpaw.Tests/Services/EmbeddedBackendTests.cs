@@ -179,6 +179,36 @@ public sealed class EmbeddedBackendTests : ServicesFixture
     }
 
     [Fact]
+    public void A_request_that_fails_on_the_worker_is_logged_and_answered_with_an_error()
+    {
+        using var folder = new TempDataFolder();
+        string path = Path.Combine(folder.Path, EmbeddedBackendService.DatabaseFileName);
+        using (var first = (EmbeddedBackendService)EmbeddedBackendService.Open(folder.Path, "DE"))
+        {
+            first.LoginWithCustomId(new LoginRequest("device-a", true), _ => { }, _ => { });
+            first.UpdatePlayerStatistics(new StatisticsUpdateRequest([new StatisticUpdate(Classic, 5)]), _ => { }, _ => { });
+        }
+        using (var raw = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            raw.Open();
+            using var beyondAnInt = raw.CreateCommand();
+            beyondAnInt.CommandText = "UPDATE statistics SET value = 10000000000";
+            Assert.True(beyondAnInt.ExecuteNonQuery() > 0);
+        }
+
+        using var service = (EmbeddedBackendService)EmbeddedBackendService.Open(folder.Path, "DE");
+        using var log = ConsoleLog.Capture();
+        BackendError? error = null;
+        service.LoginWithCustomId(new LoginRequest("device-a", false), _ => { }, _ => { });
+        service.GetLeaderboard(new LeaderboardRequest(Classic, 0, 10), _ => { }, e => error = e);
+        service.WaitIdle();
+        service.DeliverPending();
+
+        Assert.Equal(BackendErrorCode.ServiceError, error?.Code);
+        Assert.Contains("local leaderboards failed", Assert.Single(log.Messages(LogLevel.Error)));
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_database_is_moved_aside_and_a_fresh_one_begins()
     {
         using var folder = new TempDataFolder();

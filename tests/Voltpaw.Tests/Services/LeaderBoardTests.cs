@@ -23,7 +23,7 @@ public sealed class LeaderBoardTests : ServicesFixture
     [InlineData(new[] { 5000, 4000, 3000, 2000, 1500, 1200, 1000, 800, 600, 500 }, 501, true)]
     public void A_new_record_is_a_score_that_would_enter_the_top_ten(int[] scores, int score, bool expected)
     {
-        Assert.Equal(expected, BoardWith(scores).IsNewRecord(score));
+        Assert.Equal(expected, BoardWith(scores).IsNewRecord(Local, score));
     }
 
     [Theory]

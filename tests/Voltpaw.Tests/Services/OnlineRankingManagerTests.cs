@@ -190,7 +190,7 @@ public sealed class OnlineRankingManagerTests : ServicesFixture
         Backend.StatisticsUpdates.Single().Fail(new BackendError(BackendErrorCode.ServiceError, "down"));
         Host.Step();
 
-        Assert.Equal(["The backend call failed:", "ServiceError: down"], log.Messages(LogLevel.Error));
+        Assert.Equal(["The backend call failed: ServiceError: down"], log.Messages(LogLevel.Error));
         Assert.Equal(5000, board.GetScoreRecordList(Classic).PendingToUploadScore);
         Assert.Equal("5,000", ScoreRankPage.MonthlyBestScore(board.GetScoreRecordList(Classic)));
     }

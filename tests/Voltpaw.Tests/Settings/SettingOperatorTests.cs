@@ -124,11 +124,12 @@ public sealed class SettingOperatorTests : IDisposable
         Assert.Equal((0.3f, 0.6f, 0), (SettingOperator.BGMVolume, SettingOperator.SFXVolume, Preferences.GetInt(SettingOperator.VibrationKey)));
         Assert.Equal((0.3f, 0.6f), (Bus(AudioPlayer.BGMBusPath), Bus(AudioPlayer.SFXBusPath)));
         Assert.Equal(("30%", "60%"), (panel.MusicValue.Text, panel.EffectsValue.Text));
-        // Moving the effect slider lets the player hear the new level.
-        Assert.Contains(f.Middleware.CallsOf(AudioCallKind.PlayOneShot), c => c.Path == GameSounds.Button);
 
         panel.Close();
         Assert.False(panel.IsOpen);
         Assert.Equal(1, closed);
+        // It sounds as it opens, lets the player hear the new effect level, clicks as the switch turns, and closes.
+        Assert.Equal([GameSounds.PopupOpen, GameSounds.Button, GameSounds.Button, GameSounds.Back],
+            f.Middleware.CallsOf(AudioCallKind.PlayOneShot).Select(c => c.Path));
     }
 }

@@ -26,6 +26,7 @@ public sealed partial class GameMaster : Component
     public PopoMeter? popoMeter;
     int score;
     public SwitchIndicator? newRecordSwitchIndicator;
+    bool bestBeaten;
     public Label? chestClearedText;
     int chestCleared;
     public PopupManager? popupManager;
@@ -40,9 +41,19 @@ public sealed partial class GameMaster : Component
     public readonly SceneEvent OnGameOver = new();
     public readonly SceneEvent OnEnded = new();
     public readonly SceneEvent OnQuitting = new();
+    /// <summary>The run's score has just passed the mode's best of earlier runs.</summary>
+    public readonly SceneEvent OnBestBeaten = new();
 
     public GameLogic Logic => gameLogic;
     public bool IsGameOverAlready { get => isGameOverAlready; set => isGameOverAlready = value; }
+
+    /// <summary>The mode's best local score of earlier runs, read as the run is entered; 0 without one.</summary>
+    public int PreviousBest { get; private set; }
+
+    /// <summary>The run's score is above every earlier one of its mode (any score above 0 in a mode's first run).</summary>
+    public bool IsNewBest => score > PreviousBest;
+
+    string? LocalBoard => gameLogic?.Mode?.LocalBoard;
 
     public int Score
     {
@@ -52,8 +63,12 @@ public sealed partial class GameMaster : Component
             score = value;
             scoreCounter?.CountTo(value);
             popoMeter?.CountTo(score);
-            if (leaderBoard != null)
-                newRecordSwitchIndicator?.SwitchOn(leaderBoard.IsNewRecord(score) ? SwitchIndicator.SwitchState.On : SwitchIndicator.SwitchState.Off);
+            if (leaderBoard != null && LocalBoard is { } board)
+                newRecordSwitchIndicator?.SwitchOn(leaderBoard.IsNewRecord(board, score) ? SwitchIndicator.SwitchState.On : SwitchIndicator.SwitchState.Off);
+            // Only a best that a player set before can be beaten while playing; a first run has nothing to pass.
+            if (bestBeaten || PreviousBest <= 0 || score <= PreviousBest) return;
+            bestBeaten = true;
+            OnBestBeaten.Invoke();
         }
     }
 
@@ -82,6 +97,7 @@ public sealed partial class GameMaster : Component
     public void ResetGame()
     {
         isGameOverAlready = false;
+        ReadPreviousBest();
         Score = 0;
         scoreCounter?.Reset();
         popoMeter?.Reset();
@@ -116,6 +132,7 @@ public sealed partial class GameMaster : Component
 
     public void EnterGame()
     {
+        ReadPreviousBest();
         gameLogic.EnterGame();
         OnEntering.Invoke();
     }
@@ -186,6 +203,13 @@ public sealed partial class GameMaster : Component
         }
         OnPaused.Invoke();
         OnEnded.Invoke();
+    }
+
+    /// <summary>A resumed run that had already passed the best is not celebrated again.</summary>
+    void ReadPreviousBest()
+    {
+        PreviousBest = leaderBoard != null && LocalBoard is { } board ? leaderBoard.BestOf(board) : 0;
+        bestBeaten = PreviousBest > 0 && score > PreviousBest;
     }
 
     public void PauseGame()

@@ -14,6 +14,8 @@ public sealed class GameMode : Component
     public string Id = "";
     public List<string> OnlineLeaderBoardIds = new();
     public List<string> LocalLeaderBoardIds = new();
+    /// <summary>The local list whose best and top ten the run is measured against; null in a mode without one.</summary>
+    public string? LocalBoard => LocalLeaderBoardIds.Count > 0 ? LocalLeaderBoardIds[0] : null;
     public PrepareActionType PrepareAction = PrepareActionType.SpawnCurrentMapGem;
     public SlideAndMerge.GameTurn GameTurnAfterPrepare = SlideAndMerge.GameTurn.PlayerInput;
     public PlayerInputActionType PlayerInputAction = PlayerInputActionType.Default;

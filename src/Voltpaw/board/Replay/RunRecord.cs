@@ -46,5 +46,6 @@ public sealed class RunRecord
     public bool IsFinished => Outcome != RecordOutcome.Unfinished;
 
     /// <summary>A name for the run's file, the same for a run resumed later.</summary>
-    public string Id => $"{StartedAt:yyyyMMdd-HHmmss}-{ModeId}-{(ulong)Seed:x16}";
+    // The milliseconds keep apart two runs of one fixed seed started within a second.
+    public string Id => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{StartedAt:yyyyMMdd-HHmmss-fff}-{ModeId}-{(ulong)Seed:x16}");
 }

@@ -46,6 +46,7 @@ public static class Startup
         var app = GameBoot.Start(debugLog);
         SettingOperator.ApplyStoredVolumes();
         engine.Construct(() => new SceneObject("UI Sounds", app.Transform).AddComponent<UiSounds>());
+        engine.Construct(() => NoticeBanner.Build(app.Transform));
         if (debugLog) app.TransitionEnded += () => ScreenLog.Log(SceneLogId, $"Scene \"{engine.Scenes.Active.Name}\"", 3f);
         engine.Scenes.Load(firstScene);
         return app;

@@ -89,6 +89,7 @@ public static class GameScene
         var parts = new Parts(board, factory, mode, logic, master);
         content.Decorate(parts, view.Hud);
         var control = RunScreen.Build(parts, view.Hud, hud.Popup);
+        BestScoreLine.Build(view.Hud, master);
         // The result screen opens over the board when the run ends.
         ResultScreen.OpenOnRunEnd(master, ResultScreen.Build(view.Hud, playAgain: control.Restart, watch: () => Watch(recorder)));
         BoardSounds.Attach(root.Transform, parts, hud.ExplodeHint);

@@ -6,8 +6,8 @@ using Voltpaw.Ranking;
 namespace Voltpaw.Content.Leaderboard;
 
 /// <summary>
-/// Builds one page of the leaderboard panel: its heading, ten rows, and for an online board the month's figures; the
-/// player's own page has WATCH on the rows whose run is kept.
+/// Builds one page of the leaderboard panel: its heading, ten rows, and for an online board the month's figures;
+/// MY BEST has a mode switch above its rows and WATCH on the rows whose run is kept.
 /// </summary>
 static class LeaderboardPages
 {
@@ -36,7 +36,13 @@ static class LeaderboardPages
         page.isHighlightLocalScore = layout.Online;
 
         PanelUi.Text(obj.Transform, "Heading", layout.Heading, new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(Width, 72), 46f, PanelUi.Dim);
-        var rows = Ui.Box(obj.Transform, "Rows", new Vector2(0.5f, 1f), new Vector2(0, -90 - RowsHeight / 2), new Vector2(Width - 40, RowsHeight));
+        float rowsTop = -90;
+        if (!layout.Online)
+        {
+            LocalModeSwitch.Build(obj.Transform, page, rowsTop - 40);
+            rowsTop -= 110;
+        }
+        var rows = Ui.Box(obj.Transform, "Rows", new Vector2(0.5f, 1f), new Vector2(0, rowsTop - RowsHeight / 2), new Vector2(Width - 40, RowsHeight));
         var grid = rows.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(Width - 40, RowHeight);
         grid.Spacing = new Vector2(0, RowSpacing);
@@ -46,7 +52,7 @@ static class LeaderboardPages
         grid.Layout();
         if (!layout.Online) AddWatchButtons(page);
 
-        float footerTop = -90 - RowsHeight - 24;
+        float footerTop = rowsTop - RowsHeight - 24;
         if (layout.Online) BuildMonthFigures(obj.Transform, page, footerTop);
         else PanelUi.Text(obj.Transform, "Note", "Kept on this device, across every month", new Vector2(0.5f, 1f), new Vector2(0, footerTop - 60),
             new Vector2(Width, 80), 42f, PanelUi.Dim);

@@ -50,7 +50,7 @@ public sealed class LeaderboardPanel : Component
             MarkOwnRows(page);
         }
         if (lastReadNote is null || pages.Count == 0) return;
-        bool online = pages[CurrentPage].LeaderBoardId != LeaderBoard.LocalLeaderBoardId;
+        bool online = !LeaderBoard.IsLocal(pages[CurrentPage].LeaderBoardId);
         lastReadNote.Text = online && leaderBoard.onlineRankingManager is { ShowsLastRead: true } ? LastReadText : "";
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Audio;
 using Orvane.System;
 using Voltpaw.Content.Game;
+using Voltpaw.Content.Menu;
 using Voltpaw.Content.Sound;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Platform;
@@ -49,7 +50,7 @@ public static class LeaderboardScreen
         backdrop.RaycastTarget = true;
 
         var panel = root.AddComponent<LeaderboardPanel>();
-        panel.leaderBoard = RankingServices.Ensure();
+        panel.leaderBoard = RunServices.Ensure();
         var top = new Vector2(0.5f, 1f);
         PanelUi.Text(root.Transform, "Title", "LEADERBOARD", top, new Vector2(0, -110), new Vector2(1000, 140), 104f, PanelUi.Gold);
 
@@ -66,6 +67,7 @@ public static class LeaderboardScreen
             panel.pages.Add(LeaderboardPages.Build(root.Transform, pages[i], new Vector2(0, pageTop - pageHeight / 2), pageHeight));
         }
         Wire(panel.leaderBoard, panel.pages);
+        panel.pages[0].SceneObject.GetComponentInChildren<LocalModeSwitch>(includeInactive: true)!.Changed.AddListener(panel.Refresh);
         panel.lastReadNote = PanelUi.Text(root.Transform, "Last Read", "", top, new Vector2(0, -1708), new Vector2(1000, 56), 36f, PanelUi.Dim);
 
         var bottom = new Vector2(0.5f, 0f);

@@ -6,8 +6,8 @@ using Voltpaw.Ranking;
 namespace Voltpaw.Content.Leaderboard;
 
 /// <summary>
-/// WATCH on each row of the player's best whose run is still kept in replays/ (an ended run of that score, the
-/// newest first); rows whose run is gone show none. The kept records are read once, when the page first fills.
+/// WATCH on each row of the player's best whose run is still kept in replays/ (an ended run of that mode and score,
+/// the newest first); rows whose run is gone show none. The kept records are read once, when the page first fills.
 /// </summary>
 sealed class RecordWatchButtons : Component
 {
@@ -36,11 +36,12 @@ sealed class RecordWatchButtons : Component
     void Match()
     {
         kept ??= RunRecordLibrary.List().Select(k => k.Record).Where(r => r.Outcome == RecordOutcome.Ended).ToList();
+        string? mode = LocalModeSwitch.ModeOf(page.LeaderBoardId);
         var records = page.srl?.Records ?? [];
         var taken = new HashSet<RunRecord>();
         for (int i = 0; i < buttons.Count; i++)
         {
-            var record = i < records.Count && records[i] > 0 ? kept.Find(r => r.Score == records[i] && !taken.Contains(r)) : null;
+            var record = i < records.Count && records[i] > 0 ? kept.Find(r => r.Score == records[i] && r.ModeId == mode && !taken.Contains(r)) : null;
             if (record != null) taken.Add(record);
             watched[i] = record;
             buttons[i].SceneObject.SetActive(record != null);

@@ -4,6 +4,7 @@ using Voltpaw.Gameplay;
 using Voltpaw.Gameplay.Event;
 using Voltpaw.Gameplay.Map;
 using Voltpaw.Platform;
+using Voltpaw.Ranking;
 
 namespace Voltpaw.Content.Modes;
 
@@ -78,6 +79,7 @@ public sealed class PuzzleMode : ModeContent
         OneGemPerMove(mode);
         Flags(mode, saveable: true, revivable: false, review: false, hint: false);
         mode.OnlineLeaderBoardIds.Add(OnlineBoard);
+        mode.LocalLeaderBoardIds.Add(LeaderBoard.PuzzleLocalLeaderBoardId);
     }
 
     public override void Decorate(GameScene.Parts run, Transform hud)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Voltpaw.Content.Game;
 using Voltpaw.Gameplay;
 using Voltpaw.Platform;
+using Voltpaw.Ranking;
 using Vector2Int = Voltpaw.Vector2Int;
 
 namespace Voltpaw.Content.Modes;
@@ -42,6 +43,7 @@ public sealed class RushMode : ModeContent
         mode.ScoreBonusRate = ScoreBonusRate;
         Flags(mode, saveable: false, revivable: false, review: false, hint: false);
         mode.OnlineLeaderBoardIds.Add(OnlineBoard);
+        mode.LocalLeaderBoardIds.Add(LeaderBoard.RushLocalLeaderBoardId);
     }
 
     public override void Decorate(GameScene.Parts run, Transform hud)

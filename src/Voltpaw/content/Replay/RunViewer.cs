@@ -74,15 +74,22 @@ public sealed class RunViewer : IDisposable
         // Once over, an ended run goes on at its own pace so its result panel opens; anything else holds still.
         bool resultShowing = IsOver && Playback.IsComplete && Playback.Record.Outcome == RecordOutcome.Ended;
         if (IsOver) due = resultShowing ? due / Speed : 0;
+        bool wasOver = IsOver;
         int ran = 0;
         for (; ran < due && (resultShowing || !IsOver); ran++)
         {
             Engine.Step(FixedStep.Delta);
             if (Playback.RestartPending != null) HeadlessReplay.Restart(Engine, Playback);
         }
+        if (IsOver && !wasOver) ConsoleLog.Log(Verdict);
         overlay.Show(this);
         return ran;
     }
+
+    /// <summary>How the replay ended, for the log: a watched run checks itself as the verifier would.</summary>
+    string Verdict => Playback.IsComplete
+        ? $"The replay reaches the record's end on {Playback.ReplayedScore} points, as recorded."
+        : $"The replay parts from its record at step {Playback.FailedAt}: {Playback.Failure}";
 
     public void Dispose() => host.Dispose();
 }

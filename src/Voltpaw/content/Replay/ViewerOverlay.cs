@@ -74,10 +74,12 @@ sealed class ViewerOverlay : Component
             message.Text = state == 3 ? $"The replay parts from its record at step {playback.FailedAt}: {playback.Failure}"
                 : EndText(playback);
         }
-        if (playback.Step == shownStep) return;
-        shownStep = playback.Step;
-        bar.Value = Math.Min(shownStep, playback.Record.Steps);
-        steps.Text = $"step {shownStep:N0} of {playback.Record.Steps:N0}   score {playback.Score:N0}";
+        bar.Value = Math.Min(playback.Step, playback.Record.Steps);
+        // In play the line moves on once a second, so watching makes no text each frame; paused, every step shows.
+        int step = viewer.IsPaused || playback.IsDone ? playback.Step : playback.Step - playback.Step % FixedStep.StepsPerSecond;
+        if (step == shownStep) return;
+        shownStep = step;
+        steps.Text = $"step {step:N0} of {playback.Record.Steps:N0}   score {playback.Score:N0}";
     }
 
     static string EndText(RunPlayback playback) => playback.Record.Outcome switch

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.System;
 using Voltpaw.Content.Game;
 using Voltpaw.Content.Leaderboard;
+using Voltpaw.Content.Menu;
 using Voltpaw.Content.Transitions;
 using Voltpaw.Gameplay;
 using Voltpaw.Platform;
@@ -11,11 +12,11 @@ using Voltpaw.UI;
 namespace Voltpaw.Content.Result;
 
 /// <summary>
-/// The screen after a run: a card with the mode, the score counting up, what the run cleared, the month's best
-/// online score with its flag, and the ways on: PLAY AGAIN, a new run of the mode, or CONTINUE to the pixel
-/// locker (also Back), and WATCH, the run's replay; its state graph runs the flow when it receives "Result_Open". The
-/// play scene builds it with <see cref="Build"/> and calls <see cref="OpenOnRunEnd"/>; <see cref="Template"/> makes one
-/// without PLAY AGAIN and WATCH.
+/// The screen after a run: a card with the mode, the score counting up, NEW BEST with the best it beat, what the
+/// run cleared, the player's own best beside the month's best online score with its flag, and the ways on: PLAY
+/// AGAIN, a new run of the mode, or CONTINUE to the pixel locker (also Back), and WATCH, the run's replay; its state
+/// graph runs the flow when it receives "Result_Open". The play scene builds it with <see cref="Build"/> and calls
+/// <see cref="OpenOnRunEnd"/>; <see cref="Template"/> makes one without PLAY AGAIN and WATCH.
 /// </summary>
 public static class ResultScreen
 {
@@ -54,7 +55,7 @@ public static class ResultScreen
 
         var panel = root.AddComponent<ResultPanel>();
         panel.gameModeDatas.AddRange(ModeDisplays.All);
-        panel.leaderBoard = RankingServices.Ensure();
+        panel.leaderBoard = RunServices.Ensure();
         BuildContent(card.Transform, panel);
         var bottom = new Vector2(0.5f, 0f);
         var again = PanelUi.Button(card.Transform, "Play Again", "PLAY AGAIN", bottom, new Vector2(-215, 130), new Vector2(400, 140), PanelUi.Quiet);
@@ -94,15 +95,23 @@ public static class ResultScreen
         score.tweeningColor = PanelUi.Gold;
         panel.scoreCounter = score;
 
-        PanelUi.Text(card, "Cleared Caption", "CHESTS & BLOCKS CLEARED", top, new Vector2(0, -560), new Vector2(860, 60), 40f, PanelUi.Dim);
-        panel.popoClearedCounter = Counter(card, "Cleared", top, new Vector2(0, -640), new Vector2(600, 100), 84f);
+        panel.newBestText = PanelUi.Text(card, "New Best", "NEW BEST!", top, new Vector2(0, -535), new Vector2(860, 80), 68f, PanelUi.Gold);
+        panel.previousBestText = PanelUi.Text(card, "Previous Best", "", top, new Vector2(0, -605), new Vector2(860, 56), 40f, PanelUi.Dim);
 
-        var divider = Ui.Box(card, "Divider", top, new Vector2(0, -730), new Vector2(760, 6));
+        PanelUi.Text(card, "Cleared Caption", "CHESTS & BLOCKS CLEARED", top, new Vector2(0, -680), new Vector2(860, 60), 40f, PanelUi.Dim);
+        panel.popoClearedCounter = Counter(card, "Cleared", top, new Vector2(0, -755), new Vector2(600, 100), 84f);
+
+        var divider = Ui.Box(card, "Divider", top, new Vector2(0, -830), new Vector2(760, 6));
         Ui.Fill(divider, PanelUi.Quiet, ShapeKind.RoundedRectangle, 3f);
 
-        PanelUi.Text(card, "Best Caption", "THIS MONTH'S BEST", top, new Vector2(0, -810), new Vector2(860, 60), 44f, PanelUi.Dim);
-        panel.todayHighScoreFlagText = PanelUi.Text(card, "Best Flag", "", top, new Vector2(0, -895), new Vector2(200, 100), 84f, Color.White);
-        panel.todayHighScoreText = PanelUi.Text(card, "Best Score", "-", top, new Vector2(0, -1000), new Vector2(860, 110), 92f, PanelUi.Gold);
+        // The player's own best beside the month's best of everyone.
+        var left = new Vector2(-215, 0);
+        var right = new Vector2(215, 0);
+        PanelUi.Text(card, "Own Best Caption", "MY BEST", top, left + new Vector2(0, -890), new Vector2(420, 60), 40f, PanelUi.Dim);
+        panel.ownBestText = PanelUi.Text(card, "Own Best", "-", top, left + new Vector2(0, -990), new Vector2(420, 100), 76f, PanelUi.Gold);
+        PanelUi.Text(card, "Best Caption", "THIS MONTH'S BEST", top, right + new Vector2(0, -890), new Vector2(420, 60), 40f, PanelUi.Dim);
+        panel.todayHighScoreFlagText = PanelUi.Text(card, "Best Flag", "", top, right + new Vector2(-150, -990), new Vector2(110, 100), 64f, Color.White);
+        panel.todayHighScoreText = PanelUi.Text(card, "Best Score", "-", top, right + new Vector2(40, -990), new Vector2(340, 100), 76f, PanelUi.Gold);
     }
 
     static NumberCounter Counter(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Orvane.Audio;
 using Orvane.UI;
+using Voltpaw.Content.Sound;
 using Voltpaw.Corporation;
 using Voltpaw.Platform;
 using Voltpaw.Setting;
@@ -62,6 +64,7 @@ public static class SettingsPanelTemplate
         op.vibrationToggle.OnValueChanged.AddListener(op.vibrationToggleAssistant.TriggerOnOff);
         // A buzz to say the switch took; only felt when it turns vibration on.
         op.vibrationToggle.OnValueChanged.AddListener(on => { if (on) taptic.Medium(); });
+        op.vibrationToggle.OnValueChanged.AddListener(_ => Sounds.Play(GameSounds.Button));
         // Where the scores go; the server is chosen with --server when the game starts.
         Text(c, "Leaderboards", "Leaderboards " + ServerSetting.Description, 450, 232, 800, 70, 40, Muted);
 

@@ -14,11 +14,14 @@ namespace Voltpaw.Content.Sound;
 public sealed class BoardSounds : Component
 {
     [Flags]
-    enum Cue { None = 0, Chest = 1, Crack = 2, Spawn = 4, Armed = 8 }
+    enum Cue { None = 0, Record = 1, Chest = 2, Crack = 4, Spawn = 8, Armed = 16 }
 
-    // The order they sound in when they come together: what the turn did, then what it leaves.
+    // The order they sound in when they come together, after the merge: what the turn did, then what it leaves.
     static readonly (Cue Cue, string Path)[] Paths =
-        [(Cue.Chest, GameSounds.Chest), (Cue.Crack, GameSounds.Crack), (Cue.Spawn, GameSounds.Spawn), (Cue.Armed, GameSounds.Armed)];
+    [
+        (Cue.Record, GameSounds.NewRecord), (Cue.Chest, GameSounds.Chest), (Cue.Crack, GameSounds.Crack),
+        (Cue.Spawn, GameSounds.Spawn), (Cue.Armed, GameSounds.Armed),
+    ];
 
     Cue pending;
     int mergedValue;
@@ -45,7 +48,7 @@ public sealed class BoardSounds : Component
             sounds.gameOverSounded = false;
             sounds.Play(GameSounds.Revive);
         });
-        run.Master.newRecordSwitchIndicator?.OnSwitchedOn.AddListener(() => sounds.Play(GameSounds.NewRecord));
+        run.Master.OnBestBeaten.AddListener(() => sounds.pending |= Cue.Record);
         return sounds;
     }
 

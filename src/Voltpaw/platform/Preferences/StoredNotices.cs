@@ -18,6 +18,8 @@ public static class StoredNotices
         store.SetString(Key, pending.Length == 0 ? line : pending + Separator + line);
     }
 
+    public static bool Any => Preferences.HasKey(Key);
+
     /// <summary>The notices waiting, oldest first; they are gone from the store once taken.</summary>
     public static string[] Take()
     {

@@ -9,8 +9,9 @@ using Voltpaw.UI;
 namespace Voltpaw.Result;
 
 /// <summary>
-/// The screen after a run: the mode, the score counted up, what was cleared, the period's best online score, and
-/// now and then a store-review request after a new record.
+/// The screen after a run: the mode, the score counted up, a new best of the mode with the one it beat, what was
+/// cleared, the player's own best beside the period's best online score, and now and then a store-review request
+/// after a new record.
 /// </summary>
 public sealed class ResultPanel : Component
 {
@@ -23,6 +24,11 @@ public sealed class ResultPanel : Component
     public NumberCounter? scoreCounter;
     public Label? todayHighScoreText;
     public Label? todayHighScoreFlagText;
+    /// <summary>Shown only after a new best of the mode.</summary>
+    public Label? newBestText;
+    public Label? previousBestText;
+    /// <summary>The player's best of the mode, this run included.</summary>
+    public Label? ownBestText;
     public NumberCounter? popoClearedCounter;
     public PopupManager? popupManager;
     public LeaderBoard? leaderBoard;
@@ -44,7 +50,7 @@ public sealed class ResultPanel : Component
         set => Preferences.SetInt(AskAmountKey, value);
     }
 
-    public bool IsNewScore => leaderBoard != null && leaderBoard.IsNewRecord(Run.Score);
+    public bool IsNewScore => leaderBoard != null && Run.Logic.Mode?.LocalBoard is { } board && leaderBoard.IsNewRecord(board, Run.Score);
 
     public bool IsHighScoreEnoughToAsk => Run.Score > minScore;
 
@@ -60,7 +66,24 @@ public sealed class ResultPanel : Component
         scoreCounter?.Reset();
         if (popoClearedCounter != null) popoClearedCounter.CurrentValue = Run.ChestCleared;
         SetHighScoreContent();
+        SetOwnBestContent();
     }
+
+    public void SetOwnBestContent()
+    {
+        var run = Run;
+        bool isNew = run.IsNewBest;
+        newBestText?.SceneObject.SetActive(isNew);
+        if (previousBestText != null)
+        {
+            // A mode's first run beats nothing worth naming.
+            previousBestText.SceneObject.SetActive(isNew && run.PreviousBest > 0);
+            previousBestText.Text = "previous best " + ScoreOrDash(run.PreviousBest);
+        }
+        if (ownBestText != null) ownBestText.Text = ScoreOrDash(Math.Max(run.PreviousBest, run.Score));
+    }
+
+    static string ScoreOrDash(int score) => score > 0 ? score.ToString("N0", CultureInfo.CurrentCulture) : "-";
 
     public void SetHighScoreContent()
     {

@@ -141,8 +141,7 @@ public sealed class OnlineRankingManager : Component
 
     public void OnError(BackendError error)
     {
-        ConsoleLog.Error("The backend call failed:");
-        ConsoleLog.Error(error.Report);
+        ConsoleLog.Error("The backend call failed: " + error.Report);
         // A refused request says nothing of the connection; anything else means the boards shown may be old.
         if (error.Code != BackendErrorCode.InvalidRequest) ShowsLastRead = true;
         // Offline: log in again later, waiting longer after each failure; a build without a backend never comes online.

@@ -4,12 +4,16 @@ using Voltpaw.Platform;
 namespace Voltpaw.Ranking;
 
 /// <summary>
-/// The score lists of the game: the local top ten and the mirrors of the online leaderboards, loaded once,
+/// The score lists of the game: a local top ten per mode and the mirrors of the online leaderboards, loaded once,
 /// cached, and written back on every change.
 /// </summary>
 public sealed class LeaderBoard : Component
 {
+    /// <summary>Classic's local list, under the name it had when it was the only one.</summary>
     public const string LocalLeaderBoardId = "HighScore_Local";
+    public const string RushLocalLeaderBoardId = "Rush_HighScore_Local";
+    public const string PuzzleLocalLeaderBoardId = "Puzzle_HighScore_Local";
+    public static readonly IReadOnlyList<string> LocalLeaderBoardIds = [LocalLeaderBoardId, RushLocalLeaderBoardId, PuzzleLocalLeaderBoardId];
     public const string LegacyHighScoreKey = "HighScore";
     public const int LocalListLength = 10;
 
@@ -22,20 +26,32 @@ public sealed class LeaderBoard : Component
     /// <summary>Every list read so far, by its storage key.</summary>
     public readonly Dictionary<string, ScoreRecordList> scoreRecordLists = new(StringComparer.Ordinal);
 
+    /// <summary>The storage key of each id asked for, so that asking at every score change makes no new string.</summary>
+    readonly Dictionary<string, string> storageKeys = new(StringComparer.Ordinal);
+
     public static string StorageKey(string leaderBoardId) => "Record_" + leaderBoardId;
 
-    public int LocalHighestScore
+    string KeyOf(string leaderBoardId)
     {
-        get
-        {
-            var records = GetScoreRecordList(LocalLeaderBoardId).Records;
-            return records.Count > 0 ? records[0] : 0;
-        }
+        if (!storageKeys.TryGetValue(leaderBoardId, out var key)) storageKeys[leaderBoardId] = key = StorageKey(leaderBoardId);
+        return key;
+    }
+
+    public static bool IsLocal(string leaderBoardId) => LocalLeaderBoardIds.Contains(leaderBoardId);
+
+    /// <summary>Classic's best.</summary>
+    public int LocalHighestScore => BestOf(LocalLeaderBoardId);
+
+    /// <summary>The first score of a list, or 0 when it has none.</summary>
+    public int BestOf(string leaderBoardId)
+    {
+        var records = GetScoreRecordList(leaderBoardId).Records;
+        return records.Count > 0 ? records[0] : 0;
     }
 
     public ScoreRecordList GetScoreRecordList(string leaderBoardId)
     {
-        string key = StorageKey(leaderBoardId);
+        string key = KeyOf(leaderBoardId);
         if (scoreRecordLists.TryGetValue(key, out var cached)) return cached;
 
         var list = Load(key);
@@ -46,7 +62,7 @@ public sealed class LeaderBoard : Component
 
     public void SetScoreRecordList(string leaderBoardId, ScoreRecordList? list)
     {
-        string key = StorageKey(leaderBoardId);
+        string key = KeyOf(leaderBoardId);
         if (list is null)
         {
             scoreRecordLists.Remove(key);
@@ -57,9 +73,10 @@ public sealed class LeaderBoard : Component
         Preferences.SetString(key, ScoreRecordListJson.Write(list));
     }
 
-    public bool IsNewRecord(int score)
+    /// <summary>Whether the score would enter the local list <paramref name="leaderBoardId"/>.</summary>
+    public bool IsNewRecord(string leaderBoardId, int score)
     {
-        var records = GetScoreRecordList(LocalLeaderBoardId).Records;
+        var records = GetScoreRecordList(leaderBoardId).Records;
         return records.Count < LocalListLength ? score > 0 : score > records[LocalListLength - 1];
     }
 
@@ -93,7 +110,8 @@ public sealed class LeaderBoard : Component
 
     protected internal override void Update()
     {
-        if (DevelopmentKeys.WentDown(Key.C)) SetScoreRecordList(LocalLeaderBoardId, null);
+        if (!DevelopmentKeys.WentDown(Key.C)) return;
+        foreach (var id in LocalLeaderBoardIds) SetScoreRecordList(id, null);
     }
 
     void SetUp(ScoreRankPage? page)

@@ -198,8 +198,10 @@ public sealed class EmbeddedBackendService : IBackendService, IDisposable
                     var error = new BackendError(refused.Code, refused.Message);
                     answers.Post(() => onError(error));
                 }
-                catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
+                // Whatever else fails (the disk, a stored value beyond its type) still answers, or the caller waits forever.
+                catch (Exception e)
                 {
+                    ConsoleLog.Error($"A request to the local leaderboards failed: {e.GetType().Name}: {e.Message}");
                     var error = new BackendError(BackendErrorCode.ServiceError, "The local leaderboards failed: " + e.Message);
                     answers.Post(() => onError(error));
                 }

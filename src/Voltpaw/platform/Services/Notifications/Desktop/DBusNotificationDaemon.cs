@@ -3,8 +3,9 @@ using Tmds.DBus.Protocol;
 namespace Voltpaw.Platform;
 
 /// <summary>
-/// The freedesktop notification service on the session bus. Calls run in the background; no bus, or no
-/// daemon on it, is not an error: it is said once in the log and notifications then show in the game only.
+/// The freedesktop notification service on the session bus. Calls run in the background; no bus, no daemon on
+/// it, or one that does not answer in time (frozen), is not an error: it is said once in the log and notifications
+/// then show in the game only.
 /// </summary>
 public sealed class DBusNotificationDaemon : INotificationDaemon, IDisposable
 {
@@ -14,16 +15,19 @@ public sealed class DBusNotificationDaemon : INotificationDaemon, IDisposable
 
     readonly string? address;
     readonly string applicationName;
+    readonly TimeSpan answerTime;
     readonly object gate = new();
     readonly Dictionary<int, Task<uint?>> shown = [];
     Task<DBusConnection?>? connecting;
     bool unavailableReported;
 
     /// <param name="address">The bus address; by default the session bus of the desktop.</param>
-    public DBusNotificationDaemon(string applicationName = "Voltpaw", string? address = null)
+    /// <param name="answerTime">How long the bus has to connect or answer a call before it counts as not there.</param>
+    public DBusNotificationDaemon(string applicationName = "Voltpaw", string? address = null, TimeSpan? answerTime = null)
     {
         this.applicationName = applicationName;
         this.address = address ?? DBusAddress.Session;
+        this.answerTime = answerTime ?? TimeSpan.FromSeconds(3);
     }
 
     public void Show(int id, LocalNotification notification)
@@ -58,7 +62,7 @@ public sealed class DBusNotificationDaemon : INotificationDaemon, IDisposable
         try
         {
             return await connection.CallMethodAsync(NotifyMessage(connection, notification),
-                static (message, _) => message.GetBodyReader().ReadUInt32(), null).ConfigureAwait(false);
+                static (message, _) => message.GetBodyReader().ReadUInt32(), null).WaitAsync(answerTime).ConfigureAwait(false);
         }
         catch (Exception e)
         {
@@ -74,7 +78,7 @@ public sealed class DBusNotificationDaemon : INotificationDaemon, IDisposable
         if (connection is null) return;
         try
         {
-            await connection.CallMethodAsync(CloseMessage(connection, daemonId!.Value)).ConfigureAwait(false);
+            await connection.CallMethodAsync(CloseMessage(connection, daemonId!.Value)).WaitAsync(answerTime).ConfigureAwait(false);
         }
         catch (Exception e)
         {
@@ -120,7 +124,7 @@ public sealed class DBusNotificationDaemon : INotificationDaemon, IDisposable
         var connection = new DBusConnection(address);
         try
         {
-            await connection.ConnectAsync().ConfigureAwait(false);
+            await connection.ConnectAsync().AsTask().WaitAsync(answerTime).ConfigureAwait(false);
             return connection;
         }
         catch (Exception e)
