@@ -30,6 +30,7 @@ Voltpaw $version, a sliding-merge puzzle game.
 
 Run it:       ./voltpaw            (./voltpaw --help lists the options)
 In the menu:  ./install.sh         (./install.sh --remove takes it out again)
+Keys and gamepad: ./voltpaw --help lists them; a gamepad can be plugged in while the game runs.
 
 Your progress is kept in \${XDG_DATA_HOME:-~/.local/share}/voltpaw.
 Needs an X11 or XWayland display with OpenGL 3.3 and the ICU library (libicu), as Linux desktops have.

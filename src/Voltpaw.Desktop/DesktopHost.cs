@@ -26,6 +26,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
     readonly FixedStep fixedStep = new();
     int steps;
     readonly DrawListBuilder drawListBuilder = new();
+    readonly GamepadMap gamepads = new();
     RenderTexture2D canvas;
     DrawListRenderer renderer = null!;
     DesktopAudio audio = null!;
@@ -238,6 +239,7 @@ sealed class DesktopHost(HostOptions options, string dataDirectory, Engine engin
         }
         var input = engine.Input;
         KeyboardMap.Read(input);
+        gamepads.Read(input.Actions);
         var fit = Letterbox.Fit(Reference, RenderSize());
         var mouse = Raylib.GetMousePosition() * Raylib.GetWindowScaleDPI();
         input.SetPointer(fit.ToReference(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));

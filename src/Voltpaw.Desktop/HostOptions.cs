@@ -62,6 +62,8 @@ public sealed record HostOptions
         Keys: arrows or WASD swipe and move the focus, Tab steps through the controls,
               Enter or Space presses, Escape goes one level back, P pauses,
               F11 toggles fullscreen, F12 saves a screenshot into the data folder's screenshots/.
+        Gamepad: d-pad or left stick swipe and move the focus, right stick or LB and RB step through
+              the controls, A presses, B goes back, Start pauses.
         """;
 
     /// <summary>Parses the arguments; a mistake throws <see cref="ArgumentException"/> with a message for the player.</summary>

@@ -185,7 +185,7 @@ public sealed class DesktopAudioMiddleware : IAudioMiddleware, IDisposable
         instances[handle.Slot] = i;
         if (i.Voice < 0 || i.State == AudioPlaybackState.Stopped) return;
         if (paused) output.Pause(i.Voice);
-        else output.Resume(i.Voice);
+        else output.Unpause(i.Voice);
     }
 
     public bool GetPaused(AudioEventInstance handle) => IsLive(handle) && instances[handle.Slot].Paused;
@@ -249,7 +249,7 @@ public sealed class DesktopAudioMiddleware : IAudioMiddleware, IDisposable
         var i = instances[slot];
         if (i.Voice >= 0)
         {
-            output.Stop(i.Voice);
+            output.Halt(i.Voice);
             if (bank.Events[i.Event].Streamed) output.CloseVoice(i.Voice);
             else idleVoices[i.Event].Push(i.Voice);
         }

@@ -15,9 +15,9 @@ public interface ISoundOutput
 
     /// <summary>Plays from the start.</summary>
     void Play(int voice);
-    void Stop(int voice);
+    void Halt(int voice);
     void Pause(int voice);
-    void Resume(int voice);
+    void Unpause(int voice);
     void SetVolume(int voice, float volume);
     void SetPitch(int voice, float pitch);
 

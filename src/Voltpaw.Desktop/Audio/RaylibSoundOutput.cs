@@ -81,7 +81,7 @@ sealed class RaylibSoundOutput : ISoundOutput, IDisposable
         }
     }
 
-    public void Stop(int voice)
+    public void Halt(int voice)
     {
         if (!IsOpen(voice)) return;
         var v = voices[voice];
@@ -97,7 +97,7 @@ sealed class RaylibSoundOutput : ISoundOutput, IDisposable
         else Raylib.PauseSound(v.Sound);
     }
 
-    public void Resume(int voice)
+    public void Unpause(int voice)
     {
         if (!IsOpen(voice)) return;
         var v = voices[voice];

@@ -32,9 +32,9 @@ public sealed class FakeSoundOutput(params string[] missingFiles) : ISoundOutput
 
     public void CloseVoice(int voice) => Voices[voice].Open = false;
     public void Play(int voice) { Voices[voice].Playing = true; Voices[voice].Paused = false; Voices[voice].Plays++; }
-    public void Stop(int voice) => Voices[voice].Playing = false;
+    public void Halt(int voice) => Voices[voice].Playing = false;
     public void Pause(int voice) => Voices[voice].Paused = true;
-    public void Resume(int voice) => Voices[voice].Paused = false;
+    public void Unpause(int voice) => Voices[voice].Paused = false;
     public void SetVolume(int voice, float volume) => Voices[voice].Volume = volume;
     public void SetPitch(int voice, float pitch) => Voices[voice].Pitch = pitch;
     public bool IsPlaying(int voice) => Voices[voice].Playing && !Voices[voice].Paused;

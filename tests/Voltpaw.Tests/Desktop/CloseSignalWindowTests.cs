@@ -19,14 +19,17 @@ public sealed class CloseSignalWindowTests : IDisposable
     static extern int kill(int pid, int signal);
 
     /// <summary>
-    /// A program keeps a signal ignored that it was started with ignored, as a shell starts a background job's
-    /// SIGINT: then no game can pass, and the message says so.
+    /// The game as the desktop starts it, with the signal's default handling: a shell's background job (as a CI
+    /// runner may start the suite) passes SIGINT on ignored, and a program rightly keeps an ignore it inherits.
     /// </summary>
-    static string InheritedIgnore(int signal)
+    static ProcessStartInfo StartWithDefaultHandling(string signalName, params string[] args)
     {
-        string? mask = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:"))?[7..].Trim();
-        bool ignored = mask != null && (Convert.ToUInt64(mask, 16) >> (signal - 1) & 1) == 1;
-        return ignored ? " (the tests themselves run with it ignored, as in a shell's background job)" : "";
+        var game = TitleWindowTests.DesktopStart(args);
+        var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add($"--default-signal={signalName[3..]}");
+        start.ArgumentList.Add(game.FileName);
+        foreach (var a in game.ArgumentList) start.ArgumentList.Add(a);
+        return start;
     }
 
     [WindowTheory]
@@ -36,7 +39,7 @@ public sealed class CloseSignalWindowTests : IDisposable
     public void A_close_signal_in_a_run_saves_it_and_exits_cleanly(int signal, string name)
     {
         string data = Path.Combine(folder, "data");
-        var start = TitleWindowTests.DesktopStart("--scene", "game", "--frames", "1000000", "--data-dir", data, "--seed", "7");
+        var start = StartWithDefaultHandling(name, "--scene", "game", "--frames", "1000000", "--data-dir", data, "--seed", "7");
         using var game = Process.Start(start)!;
         var stderr = game.StandardError.ReadToEndAsync();
         var output = new List<string>();
@@ -51,7 +54,7 @@ public sealed class CloseSignalWindowTests : IDisposable
             Assert.Equal(0, kill(game.Id, signal));
             // Read on the side: a game that ignores the signal must fail the test, not hang it.
             var rest = game.StandardOutput.ReadToEndAsync();
-            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not close after the signal" + InheritedIgnore(signal));
+            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not close after the signal");
             output.AddRange(rest.Result.Split('\n'));
         }
         finally

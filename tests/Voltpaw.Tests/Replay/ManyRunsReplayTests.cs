@@ -7,8 +7,9 @@ namespace Voltpaw.Tests.Replay;
 
 /// <summary>
 /// Many seeded bot runs of every mode, each played at randomly varying frame times, then replayed from its record
-/// twice: by the verifier, and by the window's viewer at randomly varying frame times and a random speed. All on all
-/// cores at once, each run and each replay in an engine of its own. VOLTPAW_REPLAY_RUNS sets the runs per mode.
+/// twice: by the verifier, and by the window's viewer (with its looks) at randomly varying frame times and a random
+/// speed. All on all cores at once, each run and each replay in an engine of its own. VOLTPAW_REPLAY_RUNS sets the
+/// runs per mode.
 /// </summary>
 public sealed class ManyRunsReplayTests
 {
@@ -21,7 +22,7 @@ public sealed class ManyRunsReplayTests
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
         Parallel.ForEach(runs, run =>
         {
-            var played = RecordedRun.Play(run.mode, run.seed);
+            var played = PlayWithoutLooks(run.mode, run.seed);
             var record = RunRecordFormat.Read(RunRecordFormat.Write(played.Record));
             string where = $"{run.mode} seed {run.seed} (played {played.Score}, {played.Record.Outcome})";
             if (record.Outcome != RecordOutcome.Ended || record.Score != played.Score || record.Digest != played.Digest)
@@ -32,6 +33,13 @@ public sealed class ManyRunsReplayTests
             if (Watch(record, new Pcg32(run.seed * 31 + 7)) is { } watched) failures.Add($"{where}: the viewer {watched}");
         });
         Assert.Empty(failures);
+    }
+
+    /// <summary>Played without the looks, watched with them: a record made either way replays the same either way.</summary>
+    static RecordedRun.Played PlayWithoutLooks(string mode, long seed)
+    {
+        using var run = new Voltpaw.Tests.Modes.ModeRun(mode, seed, before: () => Engine.Current.SimulatesLooks = false);
+        return RecordedRun.Play(run, seed);
     }
 
     /// <summary>What went wrong watching the record to its end, or null.</summary>

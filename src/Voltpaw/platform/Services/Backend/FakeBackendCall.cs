@@ -16,7 +16,7 @@ public abstract class FakeBackendCall
 
     public bool IsAnswered { get; private set; }
 
-    public abstract void Fail(BackendError error);
+    public abstract void Fail(BackendError failure);
 
     private protected void Answer(Action deliver)
     {
@@ -43,5 +43,5 @@ public sealed class FakeBackendCall<TRequest, TResult> : FakeBackendCall
 
     public void Succeed(TResult result) => Answer(() => onSuccess(result));
 
-    public override void Fail(BackendError error) => Answer(() => onError(error));
+    public override void Fail(BackendError failure) => Answer(() => onError(failure));
 }
