@@ -38,6 +38,7 @@ sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         for (int v = 0; v < list.Cameras.Count; v++) RenderCamera(list, v);
         SetMatrices(Projection.Orthographic(0, canvas.X, 0, canvas.Y, -10000, 10000), Matrix4x4.Identity);
+        shapes.TargetToPixels = Matrix4x4.Identity;
         var commands = list.Commands;
         for (int i = 0; i < commands.Count; i++)
         {
@@ -67,7 +68,9 @@ sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
 
-        SetMatrices(CameraProjection(cam, vp.Width / vp.Height) * DepthToGl, cam.View);
+        var projection = Projection.OfCamera(cam, vp.Width / vp.Height);
+        SetMatrices(projection, cam.View);
+        shapes.TargetToPixels = cam.View * projection * Projection.ToViewport(vp);
 
         var commands = list.Commands;
         Rlgl.EnableDepthTest();
@@ -92,19 +95,6 @@ sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, (int)canvas.X, (int)canvas.Y);
-    }
-
-    /// <summary>Clip z from [0, 1] (the engine's cameras) to [-1, 1] (OpenGL): z' = 2z - w.</summary>
-    static readonly Matrix4x4 DepthToGl = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
-
-    /// <summary>The camera's own projection; a view built by hand without one gets it from its fields.</summary>
-    static Matrix4x4 CameraProjection(in CameraView cam, float aspect)
-    {
-        if (cam.Projection != default) return cam.Projection;
-        float near = cam.Near > 0 ? cam.Near : 0.3f, far = cam.Far > near ? cam.Far : 1000f;
-        return cam.Orthographic
-            ? Matrix4x4.CreateOrthographicLeftHanded(2 * cam.OrthographicSize * aspect, 2 * cam.OrthographicSize, near, far)
-            : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded((cam.FieldOfView > 0 ? cam.FieldOfView : 60f) * MathF.PI / 180f, aspect, near, far);
     }
 
     void DrawFlat(in DrawCommand c)

@@ -4,15 +4,24 @@ using Voltpaw.Platform;
 namespace Voltpaw.Desktop.Rendering;
 
 /// <summary>
-/// Rectangles, rounded rectangles, ellipses and sprites as triangle fans over an outline path, cut by the fill
-/// amount (horizontally and vertically from the left and bottom, radially clockwise from the top), with an
-/// optional outline band inside the edge.
+/// Rectangles, rounded rectangles, ellipses and sprites over an outline path, cut by the fill amount (horizontally
+/// and vertically from the left and bottom, radially clockwise from the top), with an optional outline band inside
+/// the edge. Curves take as many segments as their size on screen needs (the chord strays at most
+/// <see cref="Tolerance"/> pixels from the curve), read from cached unit circles; a filled convex path is drawn as
+/// a fan of quads from its first corner, two triangles a quad.
 /// </summary>
 sealed class ShapeRenderer(GpuTextures textures)
 {
-    const int EllipseSegments = 64, CornerSegments = 8, RadialSegments = 96;
+    const int MinEllipseSegments = 8, MaxEllipseSegments = 64, MaxCornerSegments = 8, RadialSegments = 96;
+    const float Tolerance = 0.35f;
+
+    // Unit circles by segment count, a multiple of four, so that any of them also holds a quarter for each corner.
+    static readonly Vector2[][] UnitCircles = MakeUnitCircles();
 
     readonly Vector2[] path = new Vector2[256], inner = new Vector2[256], clipped = new Vector2[256];
+
+    /// <summary>Where the commands' target space lands in canvas pixels (before the perspective divide).</summary>
+    public Matrix4x4 TargetToPixels { get; set; } = Matrix4x4.Identity;
 
     public void Draw(in DrawCommand c, in Matrix4x4 toTarget)
     {
@@ -30,12 +39,13 @@ sealed class ShapeRenderer(GpuTextures textures)
             uvMax = new Vector2((r.X + r.Width) / tex.Width, r.Y / tex.Height);
         }
 
-        int n = BuildPath(c.Shape, rect, c.CornerRadius, path);
+        int segments = Segments(c.Shape, rect, c.CornerRadius, toTarget);
+        int n = BuildPath(c.Shape, rect, c.CornerRadius, segments, path);
         float fill = c.FillMethod == FillMethod.None ? 1f : Math.Clamp(c.FillAmount, 0f, 1f);
         var color = Triangles.ToRaylib(c.Color);
         if (fill > 0 && color.A > 0)
         {
-            if (fill >= 1f) Fan(path, n, rect.Center, closed: true, rect, uvMin, uvMax, textureId, toTarget, color);
+            if (fill >= 1f) Convex(path, n, rect, uvMin, uvMax, textureId, toTarget, color);
             else if (c.FillMethod == FillMethod.Radial360) DrawRadial(c.Shape, rect, fill, uvMin, uvMax, textureId, toTarget, color);
             else
             {
@@ -43,54 +53,103 @@ sealed class ShapeRenderer(GpuTextures textures)
                     ? rect with { Width = rect.Width * fill }
                     : rect with { Height = rect.Height * fill };
                 int m = Clip(path, n, cut);
-                if (m >= 3) Fan(clipped, m, Centroid(clipped, m), closed: true, rect, uvMin, uvMax, textureId, toTarget, color);
+                if (m >= 3) Convex(clipped, m, rect, uvMin, uvMax, textureId, toTarget, color);
             }
         }
-        if (c.Outline > 0 && fill >= 1f) DrawOutline(c, n, toTarget);
+        if (c.Outline > 0 && fill >= 1f) DrawOutline(c, segments, n, toTarget);
     }
 
-    void DrawOutline(in DrawCommand c, int n, in Matrix4x4 toTarget)
+    void DrawOutline(in DrawCommand c, int segments, int n, in Matrix4x4 toTarget)
     {
         var rect = c.Rect;
         float w = MathF.Min(c.Outline, MathF.Min(rect.Width, rect.Height) / 2);
         var innerRect = new Rect(rect.X + w, rect.Y + w, rect.Width - 2 * w, rect.Height - 2 * w);
-        int m = BuildPath(c.Shape, innerRect, MathF.Max(0, c.CornerRadius - w), inner);
+        int m = BuildPath(c.Shape, innerRect, MathF.Max(0, c.CornerRadius - w), segments, inner);
         if (m != n) return;
-        var color = Triangles.ToRaylib(c.OutlineColor);
-        Triangles.Begin(0, toTarget, n);
+        Triangles.Begin(0, toTarget, n * 4);
+        Triangles.SetColor(Triangles.ToRaylib(c.OutlineColor));
         for (int i = 0; i < n; i++)
         {
-            int j = (i + 1) % n;
-            Triangles.Quad(path[i], default, inner[i], default, inner[j], default, path[j], default, color);
+            int j = i + 1 == n ? 0 : i + 1;
+            Triangles.Vertex(path[i]);
+            Triangles.Vertex(inner[i]);
+            Triangles.Vertex(inner[j]);
+            Triangles.Vertex(path[j]);
         }
         Triangles.End();
     }
 
-    /// <summary>The edge of the shape, counter-clockwise from the right; the same count for any rectangle of a kind, so an inner band can pair points.</summary>
-    int BuildPath(ShapeKind kind, Rect r, float radius, Vector2[] into)
+    /// <summary>
+    /// The segments a curved shape takes around its whole turn (a multiple of four: a rounded rectangle's corners
+    /// take a quarter each), from its radius in canvas pixels; zero for a shape without curves.
+    /// </summary>
+    int Segments(ShapeKind kind, Rect r, float cornerRadius, in Matrix4x4 toTarget)
+    {
+        float rx, ry;
+        if (kind == ShapeKind.Ellipse) (rx, ry) = (r.Width / 2, r.Height / 2);
+        else if (kind == ShapeKind.RoundedRectangle) rx = ry = Math.Clamp(cornerRadius, 0, MathF.Min(r.Width, r.Height) / 2);
+        else return 0;
+        var toPixels = toTarget * TargetToPixels;
+        var centre = OnCanvas(r.Center, toPixels);
+        float pixels = MathF.Max(
+            Vector2.Distance(centre, OnCanvas(r.Center + new Vector2(rx, 0), toPixels)),
+            Vector2.Distance(centre, OnCanvas(r.Center + new Vector2(0, ry), toPixels)));
+        // A chord of angle a strays r (1 - cos(a / 2)) from the arc.
+        float needed = pixels > Tolerance ? MathF.Tau / (2 * MathF.Acos(1 - Tolerance / pixels)) : 0;
+        int max = kind == ShapeKind.Ellipse ? MaxEllipseSegments : 4 * MaxCornerSegments;
+        int segments = (int)MathF.Ceiling(needed / 4) * 4;
+        return Math.Clamp(segments, MinEllipseSegments, max);
+    }
+
+    static Vector2 OnCanvas(Vector2 local, in Matrix4x4 toPixels)
+    {
+        var p = Vector4.Transform(new Vector4(local, 0, 1), toPixels);
+        return p.W > 1e-6f ? new Vector2(p.X, p.Y) / p.W : new Vector2(p.X, p.Y);
+    }
+
+    static Vector2[][] MakeUnitCircles()
+    {
+        var circles = new Vector2[MaxEllipseSegments / 4 + 1][];
+        for (int k = 1; k < circles.Length; k++)
+        {
+            int n = 4 * k;
+            circles[k] = new Vector2[n + 1];
+            for (int i = 0; i <= n; i++)
+            {
+                float a = i * MathF.Tau / n;
+                circles[k][i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            }
+        }
+        return circles;
+    }
+
+    /// <summary>
+    /// The edge of the shape, counter-clockwise from the right; the same count for a kind and a segment count, so an
+    /// inner band can pair points.
+    /// </summary>
+    static int BuildPath(ShapeKind kind, Rect r, float radius, int segments, Vector2[] into)
     {
         switch (kind)
         {
             case ShapeKind.Ellipse:
-                for (int i = 0; i < EllipseSegments; i++)
-                {
-                    float a = i * MathF.Tau / EllipseSegments;
-                    into[i] = r.Center + new Vector2(MathF.Cos(a) * r.Width / 2, MathF.Sin(a) * r.Height / 2);
-                }
-                return EllipseSegments;
+            {
+                var circle = UnitCircles[segments / 4];
+                var half = new Vector2(r.Width / 2, r.Height / 2);
+                var centre = r.Center;
+                for (int i = 0; i < segments; i++) into[i] = centre + circle[i] * half;
+                return segments;
+            }
             case ShapeKind.RoundedRectangle:
             {
                 float rad = Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
                 Span<Vector2> centres = [
                     new(r.X + r.Width - rad, r.Y + r.Height - rad), new(r.X + rad, r.Y + r.Height - rad),
                     new(r.X + rad, r.Y + rad), new(r.X + r.Width - rad, r.Y + rad)];
-                int k = 0;
+                var circle = UnitCircles[segments / 4];
+                int quarter = segments / 4, k = 0;
                 for (int corner = 0; corner < 4; corner++)
-                    for (int s = 0; s <= CornerSegments; s++)
-                    {
-                        float a = (corner + s / (float)CornerSegments) * MathF.PI / 2;
-                        into[k++] = centres[corner] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rad;
-                    }
+                    for (int s = 0; s <= quarter; s++)
+                        into[k++] = centres[corner] + circle[corner * quarter + s] * rad;
                 return k;
             }
             default:
@@ -124,7 +183,7 @@ sealed class ShapeRenderer(GpuTextures textures)
             path[k++] = p;
             lastSide = side;
         }
-        Fan(path, k, centre, closed: false, r, uvMin, uvMax, textureId, toTarget, color);
+        Fan(path, k, centre, r, uvMin, uvMax, textureId, toTarget, color);
     }
 
     /// <summary>Where a ray from the centre leaves the rectangle; sides 0 top, 1 right, 2 bottom, 3 left.</summary>
@@ -169,24 +228,44 @@ sealed class ShapeRenderer(GpuTextures textures)
         return n;
     }
 
-    static Vector2 Centroid(Vector2[] p, int n)
+    /// <summary>A convex polygon as a fan from its first corner: quads of two triangles, the last one folded when odd.</summary>
+    static void Convex(Vector2[] p, int n, Rect r, Vector2 uvMin, Vector2 uvMax, uint textureId, in Matrix4x4 toTarget, Raylib_cs.Color color)
     {
-        var sum = Vector2.Zero;
-        for (int i = 0; i < n; i++) sum += p[i];
-        return sum / n;
-    }
-
-    static void Fan(Vector2[] p, int n, Vector2 centre, bool closed, Rect r, Vector2 uvMin, Vector2 uvMax, uint textureId, in Matrix4x4 toTarget, Raylib_cs.Color color)
-    {
-        int tris = closed ? n : n - 1;
-        Triangles.Begin(textureId, toTarget, tris);
-        var uvc = Uv(centre, r, uvMin, uvMax);
-        for (int i = 0; i < tris; i++)
+        int quads = (n - 1) / 2;
+        Triangles.Begin(textureId, toTarget, quads * 4);
+        Triangles.SetColor(color);
+        for (int i = 1; i + 1 < n; i += 2)
         {
-            var a = p[i]; var b = p[(i + 1) % n];
-            Triangles.Triangle(centre, uvc, a, Uv(a, r, uvMin, uvMax), b, Uv(b, r, uvMin, uvMax), color);
+            int last = Math.Min(i + 2, n - 1);
+            Corner(p[0], textureId, r, uvMin, uvMax);
+            Corner(p[i], textureId, r, uvMin, uvMax);
+            Corner(p[i + 1], textureId, r, uvMin, uvMax);
+            Corner(p[last], textureId, r, uvMin, uvMax);
         }
         Triangles.End();
+    }
+
+    /// <summary>A fan around <paramref name="centre"/> over the open path p[0..n): quads of two triangles, the last one folded when odd.</summary>
+    static void Fan(Vector2[] p, int n, Vector2 centre, Rect r, Vector2 uvMin, Vector2 uvMax, uint textureId, in Matrix4x4 toTarget, Raylib_cs.Color color)
+    {
+        int quads = n / 2;
+        Triangles.Begin(textureId, toTarget, quads * 4);
+        Triangles.SetColor(color);
+        for (int i = 0; i + 1 < n; i += 2)
+        {
+            int last = Math.Min(i + 2, n - 1);
+            Corner(centre, textureId, r, uvMin, uvMax);
+            Corner(p[i], textureId, r, uvMin, uvMax);
+            Corner(p[i + 1], textureId, r, uvMin, uvMax);
+            Corner(p[last], textureId, r, uvMin, uvMax);
+        }
+        Triangles.End();
+    }
+
+    static void Corner(Vector2 p, uint textureId, Rect r, Vector2 uvMin, Vector2 uvMax)
+    {
+        if (textureId != 0) Triangles.Vertex(p, Uv(p, r, uvMin, uvMax));
+        else Triangles.Vertex(p);
     }
 
     static Vector2 Uv(Vector2 p, Rect r, Vector2 uvMin, Vector2 uvMax) =>

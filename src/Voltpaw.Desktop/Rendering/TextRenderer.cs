@@ -22,7 +22,7 @@ sealed class TextRenderer(FontAtlas font, SpriteRegistry sprites, GpuTextures te
         float alpha = c.Color.A;
         var top = rect.Y + rect.Height;
 
-        Triangles.Begin(font.Texture.Id, toTarget, layout.Glyphs.Count);
+        Triangles.Begin(font.Texture.Id, toTarget, layout.Glyphs.Count * 4);
         foreach (var g in layout.Glyphs)
         {
             if (g.Codepoint < 0 || g.IsBlank) continue;
@@ -42,7 +42,7 @@ sealed class TextRenderer(FontAtlas font, SpriteRegistry sprites, GpuTextures te
             if (sprite == null) continue;
             var tex = sprite.Texture;
             var r = sprite.Region;
-            Triangles.Begin(textures.Get(tex).Id, toTarget, 1);
+            Triangles.Begin(textures.Get(tex).Id, toTarget, 4);
             Quad(rect.X + g.X, top - g.Y, g.Advance, g.Size,
                 new Vector2(r.X / tex.Width, r.Y / tex.Height), new Vector2((r.X + r.Width) / tex.Width, (r.Y + r.Height) / tex.Height),
                 Triangles.ToRaylib(Platform.Color.White.WithAlpha(alpha)));
@@ -54,6 +54,7 @@ sealed class TextRenderer(FontAtlas font, SpriteRegistry sprites, GpuTextures te
     static void Quad(float x, float top, float w, float h, Vector2 uv0, Vector2 uv1, Raylib_cs.Color color)
     {
         Vector2 tl = new(x, top), tr = new(x + w, top), bl = new(x, top - h), br = new(x + w, top - h);
-        Triangles.Quad(tl, uv0, bl, new(uv0.X, uv1.Y), br, uv1, tr, new(uv1.X, uv0.Y), color);
+        Triangles.SetColor(color);
+        Triangles.Quad(tl, uv0, bl, new(uv0.X, uv1.Y), br, uv1, tr, new(uv1.X, uv0.Y));
     }
 }
