@@ -4,6 +4,7 @@ using Voltpaw.Gameplay;
 
 namespace Voltpaw.Tests.Board;
 
+[Collection(SoloCollection.Name)]
 public class MoveAllocationTests
 {
     static readonly Vector2[] Directions = { new(0, -1), new(-1, 0), new(0, 1), new(1, 0) };
