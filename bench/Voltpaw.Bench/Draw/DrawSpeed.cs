@@ -115,13 +115,13 @@ static unsafe class DrawSpeed
                 var vp = cam.Viewport.Width > 0 && cam.Viewport.Height > 0 ? cam.Viewport : new Rect(0, 0, Canvas.X, Canvas.Y);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.Viewport((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height);
-                SetMatrices(Projection.OfCamera(cam, vp.Width / vp.Height), cam.View);
+                DrawListRenderer.SetMatrices(Projection.OfCamera(cam, vp.Width / vp.Height), cam.View);
                 foreach (var c in list.Commands)
                     if (c.View == v) Draw(c);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.Viewport(0, 0, (int)Canvas.X, (int)Canvas.Y);
             }
-            SetMatrices(Projection.Orthographic(0, Canvas.X, 0, Canvas.Y, -10000, 10000), Matrix4x4.Identity);
+            DrawListRenderer.SetMatrices(Projection.Orthographic(0, Canvas.X, 0, Canvas.Y, -10000, 10000), Matrix4x4.Identity);
             foreach (var c in list.Commands)
                 if (c.View < 0) Draw(c);
             Rlgl.DrawRenderBatchActive();
@@ -164,17 +164,6 @@ static unsafe class DrawSpeed
                 }
             }
             Rlgl.PopMatrix();
-        }
-
-        static void SetMatrices(Matrix4x4 projection, Matrix4x4 view)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.LoadIdentity();
-            Rlgl.MultMatrixf(&projection.M11);
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
-            Rlgl.MultMatrixf(&view.M11);
         }
 
         static RlColor ToRaylib(Platform.Color c) => Triangles.ToRaylib(c);

@@ -106,7 +106,7 @@ sealed unsafe class DrawListRenderer : IDisposable
         }
     }
 
-    static void SetMatrices(Matrix4x4 projection, Matrix4x4 view)
+    internal static void SetMatrices(Matrix4x4 projection, Matrix4x4 view)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
